@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
+using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Engine.Scenes;
 using Marksman.Engine.Storage;
@@ -71,6 +72,9 @@ public sealed partial class World
 
     /// <summary>Canvases, pointer events on UI elements.</summary>
     public UiSystem Ui { get; private set; } = null!;
+
+    /// <summary>Cameras, lights, shapes and the scene look, for the renderer.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>Immediate-mode drawing recorded by OnGUI.</summary>
     public ImmediateGui Gui { get; } = new();

@@ -112,6 +112,7 @@ public sealed class SceneManager
         var old = ActiveScene;
         _world.UnloadSceneObjects(old);
         old.IsLoaded = false;
+        _world.Rendering.Settings.Reset();
         ActiveScene = new Scene(Catalogue.NameAt(index), index);
         Catalogue.BuilderAt(index)(_world);
         SceneLoaded?.Invoke(ActiveScene);

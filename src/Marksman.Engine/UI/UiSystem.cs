@@ -7,6 +7,9 @@ public sealed class UiSystem : IWorldSystem
 
     internal UiSystem(World world) => _world = world;
 
+    /// <summary>Enabled canvases.</summary>
+    public List<Canvas> Canvases { get; } = new();
+
     int IWorldSystem.Order => -100;
 
     void IWorldSystem.BeforeUpdate() { }

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Marksman.Engine;
+
+/// <summary>A half-line from an origin along a unit direction.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    /// <summary>The point at a distance along the ray.</summary>
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    /// <summary>A ray with its direction normalised.</summary>
+    public static Ray Between(Vector3 origin, Vector3 direction) => new(origin, Vec.Normalized(direction));
+}
