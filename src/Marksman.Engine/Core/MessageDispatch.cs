@@ -43,8 +43,12 @@ internal sealed class MessageDispatch(World world)
         object? result;
         if (hasArg && op.WithArg != null && (arg == null || op.ArgType!.IsInstanceOfType(arg))) result = op.WithArg(c, arg);
         else if (op.NoArg != null) result = op.NoArg(c, null);
-        else if (op.WithArg != null) result = op.WithArg(c, hasArg ? arg : null);
-        else return false;
+        else
+        {
+            // Only a one-argument form exists and the argument is missing or of the wrong type.
+            world.Log.Write($"{c.GetType().Name}.{name} needs a {op.ArgType!.Name} argument; got {(hasArg ? arg?.GetType().Name ?? "null" : "none")}. Message dropped.");
+            return false;
+        }
         if (result is IEnumerator routine && c.GameObject.ActiveInHierarchy) world.Sequences.Start(c, routine, name);
         return true;
     }
