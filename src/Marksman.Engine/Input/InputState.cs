@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly Dictionary<int, (Vector2 Pos, bool Down)> _rawTouches = new();
     private readonly Dictionary<int, Vector2> _prevTouchPos = new();
     private readonly List<Touch> _touches = new();
+    private readonly List<int> _ids = new();
     private Vector2 _prevMouse;
     private bool _firstFrame = true;
 
@@ -98,8 +99,13 @@ public sealed class InputState
         MouseDelta = _firstFrame ? Vector2.Zero : MousePosition - _prevMouse;
         _firstFrame = false;
         _touches.Clear();
-        foreach (var (id, raw) in _rawTouches.OrderBy(static p => p.Key))
+        if (_rawTouches.Count == 0) return;
+        _ids.Clear();
+        foreach (var id in _rawTouches.Keys) _ids.Add(id);
+        _ids.Sort();
+        foreach (var id in _ids)
         {
+            var raw = _rawTouches[id];
             bool had = _prevTouchPos.TryGetValue(id, out var prev);
             if (raw.Down)
             {
@@ -123,7 +129,9 @@ public sealed class InputState
         _prevTouchPos.Clear();
         foreach (var (id, raw) in _rawTouches)
             if (raw.Down) _prevTouchPos[id] = raw.Pos;
-        foreach (var id in _rawTouches.Where(static p => !p.Value.Down).Select(static p => p.Key).ToList())
-            _rawTouches.Remove(id);
+        _ids.Clear();
+        foreach (var (id, raw) in _rawTouches)
+            if (!raw.Down) _ids.Add(id);
+        foreach (var id in _ids) _rawTouches.Remove(id);
     }
 }
