@@ -1,4 +1,5 @@
 using System.Numerics;
+using Marksman.Engine.Audio;
 using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
@@ -65,7 +66,12 @@ public sealed partial class World
         AddSystem(Physics);
         Ui = new UiSystem(this);
         AddSystem(Ui);
+        Audio = new AudioSystem(this);
+        AddSystem(Audio);
     }
+
+    /// <summary>Clip bank, playing sources and one-shots.</summary>
+    public AudioSystem Audio { get; private set; } = null!;
 
     /// <summary>Colliders, bodies, ray casts and triggers.</summary>
     public PhysicsWorld Physics { get; private set; } = null!;
