@@ -1,0 +1,23 @@
+namespace Marksman.Game;
+
+/// <summary>How a game world is set up: where progress is kept, where it starts and where the log goes.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Folder of the progress file; the user's data folder when null.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Scene to start in; build index 0 when null.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>Level number stored under "levelNumber" before the first scene starts, if given.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Seed of the world's random source.</summary>
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>No window: the world runs alone.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Receives every debug log line (and progress-file problems); null keeps the log quiet.</summary>
+    public Action<string>? LogSink { get; init; }
+}

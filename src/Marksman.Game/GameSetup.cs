@@ -1,0 +1,43 @@
+using Marksman.Engine;
+using Marksman.Engine.Scenes;
+using Marksman.Engine.Storage;
+using Marksman.Game.Scenes;
+using Marksman.Game.State;
+
+namespace Marksman.Game;
+
+/// <summary>Builds a ready game world, the same way for the executable and for tests.</summary>
+public static class GameSetup
+{
+    /// <summary>The game's scene catalogue in build order.</summary>
+    public static SceneCatalogue BuildCatalogue() => GameScenes.Build(new SceneCatalogue());
+
+    /// <summary>
+    /// A world with the progress file in <see cref="GameOptions.DataDir"/> (or the user's data folder), the log
+    /// routed to <see cref="GameOptions.LogSink"/>, the game's scenes, an optional level number, and the start
+    /// scene loaded. An unknown start scene throws <see cref="ArgumentException"/> naming the scenes there are.
+    /// </summary>
+    public static World CreateWorld(GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var catalogue = BuildCatalogue();
+        int start = 0;
+        if (options.StartScene != null)
+        {
+            start = catalogue.IndexOf(options.StartScene);
+            if (start < 0)
+                throw new ArgumentException(
+                    $"There is no scene '{options.StartScene}'. Scenes: {string.Join(", ", catalogue.Names)}.", nameof(options));
+        }
+
+        string folder = options.DataDir ?? DataFolder.Default();
+        // Progress-file problems go to the sink too; with no sink the store reports them on standard error.
+        var store = new FileKeyValueStore(Path.Combine(folder, DataFolder.FileName), options.LogSink);
+        var world = new World(options.Seed, store);
+        world.Log.Sink = options.LogSink;
+        world.Scenes.Catalogue = catalogue;
+        if (options.Level is int level) world.Prefs.SetInt(PrefKeys.LevelNumber, level);
+        world.Scenes.SwitchNow(start);
+        return world;
+    }
+}

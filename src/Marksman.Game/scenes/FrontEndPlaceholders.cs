@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.UI;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>Stand-ins for the splash, the main menu, the level selection and the gun selection.</summary>
+internal static class FrontEndPlaceholders
+{
+    /// <summary>Game seconds the stand-in splash stays up before the main menu.</summary>
+    public const float SplashSeconds = 2f;
+
+    /// <summary>Stealth level cards (Next runs through 1 to 15).</summary>
+    public const int StealthCards = 15;
+
+    /// <summary>Assault level cards (Next runs through 1 to 10).</summary>
+    public const int AssaultCards = 10;
+
+    public static void Splash(World world)
+    {
+        var screen = PlaceholderScene.Create(world, out var canvas);
+        PlaceholderUi.Label(canvas, "Studio", "Marksman", new Vector2(0, 60), 64f);
+        // Stands in for the splash movie, which leaves for the main menu at its end or on a click.
+        PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -120), () => screen.Blocking(LoadTarget.Named(GameScenes.MainMenu)));
+        screen.StartCoroutine(SplashEnd(screen));
+    }
+
+    private static IEnumerator SplashEnd(PlaceholderScene screen)
+    {
+        yield return new WaitForSeconds(SplashSeconds);
+        screen.Blocking(LoadTarget.Named(GameScenes.MainMenu));
+    }
+
+    public static void MainMenu(World world)
+    {
+        var screen = PlaceholderScene.Create(world, out var canvas);
+        PlaceholderUi.Button(canvas, "Play", new Vector2(0, 0), () => screen.Blocking(LoadTarget.Named(GameScenes.LSS)));
+    }
+
+    public static void LevelSelection(World world)
+    {
+        var screen = PlaceholderScene.Create(world, out var canvas);
+        var stealth = new List<(string, Action)>();
+        for (int level = 1; level <= StealthCards; level++)
+        {
+            int n = level;
+            stealth.Add(($"Stealth level {n}", () => StealthCard(screen, n)));
+        }
+        var assault = new List<(string, Action)>();
+        for (int level = 1; level <= AssaultCards; level++)
+        {
+            int n = level;
+            assault.Add(($"Assault level {n}", () => AssaultCard(screen, n)));
+        }
+
+        PlaceholderUi.Label(canvas, "StealthHeading", "Stealth", new Vector2(0, 215), 26f);
+        PlaceholderUi.Grid(canvas, stealth, 5, 170f);
+        PlaceholderUi.Label(canvas, "AssaultHeading", "Assault", new Vector2(0, 5), 26f);
+        PlaceholderUi.Grid(canvas, assault, 5, -40f);
+        PlaceholderUi.Label(canvas, "FreeHeading", "Free mode", new Vector2(0, -145), 26f);
+        PlaceholderUi.Grid(canvas, new List<(string, Action)>
+        {
+            ("Free mode (easy)", () => StealthCard(screen, 21)),
+            ("Free mode (hard)", () => StealthCard(screen, 22)),
+        }, 2, -190f, columnStep: 240f);
+
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
+            () => screen.Background(LoadTarget.Named(GameScenes.MainMenu)), new Vector2(160, 48));
+    }
+
+    // Stealth and Free mode cards pass through the gun selection, which then loads the scene named here.
+    private static void StealthCard(PlaceholderScene screen, int level)
+    {
+        screen.World.Prefs.SetInt(PrefKeys.LevelNumber, level);
+        SniperGamesConstant.sceneToLoad = GameScenes.GameplayScene;
+        screen.ThroughLoadingScreen(LoadingOwner.LevelSelection, 1);
+    }
+
+    private static void AssaultCard(PlaceholderScene screen, int level)
+    {
+        screen.World.Prefs.SetInt(PrefKeys.LevelNumber, level);
+        SniperGamesConstant.sceneToLoad = GameScenes.AssaultMode;
+        screen.ThroughLoadingScreen(LoadingOwner.LevelSelection, 2);
+    }
+
+    public static void GunSelection(World world)
+    {
+        var screen = PlaceholderScene.Create(world, out var canvas);
+        int chosen = Math.Clamp(world.Prefs.SelectedGun(), 1, 3);
+        var shown = PlaceholderUi.Label(canvas, "Rifle", "", new Vector2(0, 120), 32f);
+        PlaceholderUi.Label(canvas, "Then", $"then: {SniperGamesConstant.sceneToLoad}", new Vector2(0, 75), 20f);
+        void Show() => shown.Content = $"Rifle {chosen}";
+        Show();
+
+        PlaceholderUi.Grid(canvas, new List<(string, Action)>
+        {
+            ("Rifle 1", () => { chosen = 1; Show(); }),
+            ("Rifle 2", () => { chosen = 2; Show(); }),
+            ("Rifle 3", () => { chosen = 3; Show(); }),
+        }, 3, 10f);
+        PlaceholderUi.Button(canvas, "Select rifle", new Vector2(0, -90), () =>
+        {
+            world.Prefs.SetInt(PrefKeys.SelectedGun, chosen);
+            screen.ThroughLoadingScreen(LoadingOwner.GunSelection, 0);
+        });
+        PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
+            () => screen.Background(LoadTarget.Named(GameScenes.LSS)), new Vector2(160, 48));
+    }
+}

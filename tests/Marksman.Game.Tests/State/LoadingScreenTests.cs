@@ -1,0 +1,99 @@
+using Marksman.Engine;
+using Marksman.Engine.UI;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Tests.State;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class LoadingScreenTests
+{
+    public LoadingScreenTests() => GameStaticsCollection.Reset();
+
+    private static (World World, LoadingScreen Screen, Func<int> Builds) Start(LoadingOwner owner, int selector)
+    {
+        int startBuilds = 0;
+        var world = new World();
+        var catalogue = new Marksman.Engine.Scenes.SceneCatalogue();
+        catalogue.Add("Start", w =>
+        {
+            startBuilds++;
+            var panel = w.Create("Loading");
+            var screen = panel.AddComponent<LoadingScreen>();
+            screen.progressNum = panel.AddComponent<Text>();
+            screen.Owner = owner;
+            screen.Selector = selector;
+        });
+        foreach (string name in new[] { "LSS", "gunSelection", "AssaultMode", "gameplayScene" }) catalogue.Add(name, _ => { });
+        world.Scenes.Catalogue = catalogue;
+        world.Scenes.SwitchNow(0);
+        return (world, world.FindObjectOfType<LoadingScreen>()!, () => startBuilds);
+    }
+
+    [Theory]
+    [InlineData(LoadingOwner.LevelSelection, 1, "gunSelection")]
+    [InlineData(LoadingOwner.LevelSelection, 2, "AssaultMode")]
+    [InlineData(LoadingOwner.CompleteScreen, 1, "LSS")]
+    [InlineData(LoadingOwner.CompleteScreen, 2, "gunSelection")]
+    [InlineData(LoadingOwner.CompleteScreen, 3, "Start")]
+    [InlineData(LoadingOwner.PausePanel, 1, "LSS")]
+    [InlineData(LoadingOwner.PausePanel, 2, "Start")]
+    [InlineData(LoadingOwner.GunSelection, 0, "AssaultMode")]
+    public void The_percentage_rises_every_frame_and_the_chosen_scene_replaces_the_screen(LoadingOwner owner, int selector, string expected)
+    {
+        SniperGamesConstant.sceneToLoad = "AssaultMode";
+        var (world, screen, builds) = Start(owner, selector);
+        var text = screen.progressNum!;
+        var shown = new List<string>();
+
+        // Started from inside a frame, as a button press would.
+        world.Create("Press").AddComponent<RunOnStart>().Action = () => screen.StartLoading();
+        while (shown.Count < 100)
+        {
+            world.Step(TestWorlds.Frame);
+            shown.Add(text.Content);
+            if (text.IsDestroyed) break;
+        }
+
+        Assert.Equal(expected, world.Scenes.ActiveScene.Name);
+        if (expected == "Start") Assert.Equal(2, builds());
+        Assert.Equal(world.Scenes.BackgroundLoadFrames, shown.Count);
+        Assert.Equal("0%", shown[0]);
+        var numbers = shown.Select(s => int.Parse(s.TrimEnd('%'))).ToList();
+        Assert.All(shown, s => Assert.EndsWith("%", s));
+        Assert.True(numbers.Zip(numbers.Skip(1)).All(p => p.Second > p.First), string.Join(" ", shown));
+        Assert.True(numbers[^1] < 100);
+    }
+
+    [Theory]
+    [InlineData(LoadingOwner.LevelSelection, 0)]
+    [InlineData(LoadingOwner.LevelSelection, 3)]
+    [InlineData(LoadingOwner.CompleteScreen, 4)]
+    [InlineData(LoadingOwner.PausePanel, 3)]
+    [InlineData(LoadingOwner.PausePanel, -1)]
+    public void A_selector_outside_its_table_loads_nothing(LoadingOwner owner, int selector)
+    {
+        var (world, screen, builds) = Start(owner, selector);
+
+        var sequence = screen.StartLoading();
+        world.StepFrames(30);
+
+        Assert.True(sequence.IsDone);
+        Assert.Null(world.Scenes.Pending);
+        Assert.Equal("Start", world.Scenes.ActiveScene.Name);
+        Assert.Equal(1, builds());
+        Assert.Equal("", screen.progressNum!.Content);
+    }
+
+    [Fact]
+    public void The_gun_selection_loading_for_the_untouched_scene_name_never_completes()
+    {
+        // "gameplayscene" names no scene until the level selection sets it: the panel stays up.
+        var (world, screen, _) = Start(LoadingOwner.GunSelection, 0);
+
+        screen.StartLoading();
+        world.StepFrames(30);
+
+        Assert.Equal("Start", world.Scenes.ActiveScene.Name);
+        Assert.Equal("0%", screen.progressNum!.Content);
+    }
+}

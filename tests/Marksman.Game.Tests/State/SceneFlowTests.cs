@@ -1,0 +1,117 @@
+using Marksman.Game.Scenes;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Tests.State;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class SceneFlowTests
+{
+    public SceneFlowTests() => GameStaticsCollection.Reset();
+
+    [Fact]
+    public void The_catalogue_holds_every_scene_the_game_loads_with_the_splash_first()
+    {
+        var catalogue = GameSetup.BuildCatalogue();
+        string[] loaded = ["MainMenu", "LSS", "gunSelection", "gameplayScene", "AssaultMode",
+            "cut1", "cut2", "cut3", "cut4", "cut5", "cut6", "Level1_BankRobbery"];
+
+        Assert.All(loaded, name => Assert.True(catalogue.IndexOf(name) >= 0, name));
+        Assert.Equal("Splash", catalogue.NameAt(0));
+        // Extra scenes go after the game's, so no game scene changes its index.
+        int sandbox = catalogue.Add("sandbox", _ => { });
+        Assert.Equal(GameScenes.BuildOrder.Count, sandbox);
+        Assert.Throws<ArgumentException>(() => GameScenes.Build(catalogue));
+    }
+
+    [Fact]
+    public void Stealth_level_5_goes_through_the_loading_screen_and_the_gun_selection_into_the_gameplay_scene()
+    {
+        var world = TestWorlds.Game("MainMenu");
+        TestWorlds.Click(world, "Play");
+        Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
+
+        TestWorlds.Click(world, "Stealth level 5");
+        Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
+        Assert.Equal("gameplayScene", SniperGamesConstant.sceneToLoad);
+        Assert.NotNull(world.Find("Loading"));
+        var shown = new List<string?>();
+        for (int i = 0; i < 4; i++) { world.Step(TestWorlds.Frame); shown.Add(TestWorlds.ProgressText(world)); }
+        Assert.Equal(shown.Order(Comparer<string?>.Create((a, b) => Percent(a).CompareTo(Percent(b)))), shown);
+        Assert.True(Percent(shown[^1]) > Percent(shown[0]));
+        Assert.Equal("gunSelection", TestWorlds.StepUntilNextScene(world).Name);
+
+        TestWorlds.Click(world, "Rifle 2");
+        TestWorlds.Click(world, "Select rifle");
+        Assert.NotNull(world.Find("Loading"));
+        Assert.Equal("gameplayScene", TestWorlds.StepUntilNextScene(world).Name);
+        Assert.Equal(2, world.Prefs.GetInt("selectedGun"));
+        Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
+    }
+
+    private static int Percent(string? text) => int.Parse(text!.TrimEnd('%'));
+
+    [Fact]
+    public void An_Assault_card_opens_the_Assault_scene_directly()
+    {
+        var world = TestWorlds.Game("LSS");
+        TestWorlds.Click(world, "Assault level 3");
+
+        Assert.Equal("AssaultMode", TestWorlds.StepUntilNextScene(world).Name);
+        Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
+        Assert.Equal("AssaultMode", SniperGamesConstant.sceneToLoad);
+    }
+
+    [Theory]
+    [InlineData("MainMenu", "LSS", "Play")]
+    [InlineData("LSS", "MainMenu", "Back")]
+    [InlineData("LSS", "gunSelection", "Free mode (hard)")]
+    [InlineData("gunSelection", "LSS", "Back")]
+    [InlineData("gameplayScene", "gunSelection", "Back")]
+    [InlineData("gameplayScene", "LSS", "Complete level", "Main menu")]
+    [InlineData("gameplayScene", "gameplayScene", "Complete level", "Restart")]
+    [InlineData("AssaultMode", "gunSelection", "Complete level", "Next")]
+    [InlineData("gameplayScene", "Splash", "Fail level", "Main menu")]
+    [InlineData("AssaultMode", "AssaultMode", "Fail level", "Restart")]
+    [InlineData("gameplayScene", "LSS", "Pause", "Main menu")]
+    [InlineData("AssaultMode", "AssaultMode", "Pause", "Restart")]
+    [InlineData("cut1", "cut2")]
+    [InlineData("cut4", "cut5")]
+    [InlineData("cut5", "Ending")]
+    [InlineData("cut6", "LSS")]
+    [InlineData("Ending", "cut6", "Skip")]
+    [InlineData("Ending", "PostCredits", "Continue")]
+    [InlineData("PostCredits", "cut6", "Continue")]
+    [InlineData("Splash", "MainMenu", "Skip")]
+    public void Each_placeholder_button_leads_where_the_flow_says(string from, string to, params string[] clicks)
+    {
+        var world = TestWorlds.Game(from, level: 4);
+        foreach (string label in clicks.Length == 0 ? new[] { "Skip" } : clicks) TestWorlds.Click(world, label);
+        Assert.Equal(to, TestWorlds.StepUntilNextScene(world).Name);
+    }
+
+    [Fact]
+    public void The_complete_screen_records_progress_and_Next_plays_the_following_level()
+    {
+        var world = TestWorlds.Game("gameplayScene", level: 4);
+        world.Prefs.SetInt("LevelCompleted", 4);
+        tavinstaticclass.levelFailCount = 3;
+
+        TestWorlds.Click(world, "Complete level");
+        Assert.Equal(5, world.Prefs.GetInt("LevelCompleted"));
+        TestWorlds.Click(world, "Next");
+
+        Assert.Equal(0, tavinstaticclass.levelFailCount);
+        Assert.NotNull(world.Find("Loading"));
+        Assert.Equal("gunSelection", TestWorlds.StepUntilNextScene(world).Name);
+        Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
+    }
+
+    [Fact]
+    public void The_splash_goes_to_the_main_menu_by_itself()
+    {
+        var world = TestWorlds.Game("Splash");
+        world.StepSeconds(FrontEndPlaceholders.SplashSeconds - 0.1f);
+        Assert.Equal("Splash", world.Scenes.ActiveScene.Name);
+        Assert.Equal("MainMenu", TestWorlds.StepUntilNextScene(world, 0.5f).Name);
+    }
+}
