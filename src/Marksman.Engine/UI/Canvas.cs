@@ -1,6 +1,12 @@
+using System.Numerics;
+using Marksman.Engine.Rendering;
+
 namespace Marksman.Engine.UI;
 
-/// <summary>How a canvas is placed: over the screen, or in front of a camera.</summary>
+/// <summary>
+/// How a canvas is placed. Overlay and camera canvases both cover the whole screen; camera canvases draw just
+/// over the 3D view and under every overlay canvas. World-space canvases are neither drawn nor touched yet.
+/// </summary>
 public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 
 /// <summary>
@@ -13,11 +19,16 @@ public sealed class Canvas : Component
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     /// <summary>Draw order among canvases: higher on top.</summary>
     public int SortOrder { get; set; }
+    /// <summary>The camera a ScreenSpaceCamera canvas belongs to (reported as the press camera of its touches).</summary>
+    public Camera? WorldCamera { get; set; }
     /// <summary>Height of the canvas in layout units.</summary>
     public float ReferenceHeight { get; set; } = 720f;
 
     /// <summary>Pixels per layout unit for the current screen.</summary>
     public float Scale => World.ScreenSize.Y / ReferenceHeight;
+
+    /// <summary>The canvas's width and height in layout units.</summary>
+    public Vector2 LayoutSize => World.ScreenSize / Scale;
 
     protected internal override void OnEnable() => World.Ui.Canvases.Add(this);
     protected internal override void OnDisable() => World.Ui.Canvases.Remove(this);

@@ -20,4 +20,6 @@ public sealed class Text : Component
     public bool Wrap { get; set; } = true;
     /// <summary>Draws a dark outline around the glyphs for legibility over the scene.</summary>
     public bool Outline { get; set; }
+    /// <summary>Whether touches stop at this text (off by default, so labels over buttons let presses through).</summary>
+    public bool RaycastTarget { get; set; }
 }

@@ -24,19 +24,18 @@ public sealed class UIRect : Component
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     /// <summary>Rectangle in layout units within the canvas (bottom-left origin).</summary>
-    public Rect LayoutRect
+    public Rect LayoutRect => LayoutIn(ParentLayoutRect());
+
+    /// <summary>This rectangle laid out inside a given parent rectangle (layout units).</summary>
+    internal Rect LayoutIn(Rect parent)
     {
-        get
-        {
-            Rect parent = ParentLayoutRect();
-            float ax0 = parent.X + parent.Width * AnchorMin.X, ay0 = parent.Y + parent.Height * AnchorMin.Y;
-            float ax1 = parent.X + parent.Width * AnchorMax.X, ay1 = parent.Y + parent.Height * AnchorMax.Y;
-            float w = ax1 - ax0 + SizeDelta.X, h = ay1 - ay0 + SizeDelta.Y;
-            // The reference point is the anchors' span, interpolated at the pivot.
-            float refX = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X;
-            float refY = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y;
-            return new Rect(refX - w * Pivot.X, refY - h * Pivot.Y, w, h);
-        }
+        float ax0 = parent.X + parent.Width * AnchorMin.X, ay0 = parent.Y + parent.Height * AnchorMin.Y;
+        float ax1 = parent.X + parent.Width * AnchorMax.X, ay1 = parent.Y + parent.Height * AnchorMax.Y;
+        float w = ax1 - ax0 + SizeDelta.X, h = ay1 - ay0 + SizeDelta.Y;
+        // The reference point is the anchors' span, interpolated at the pivot.
+        float refX = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X;
+        float refY = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y;
+        return new Rect(refX - w * Pivot.X, refY - h * Pivot.Y, w, h);
     }
 
     /// <summary>Rectangle in screen pixels, bottom-left origin.</summary>
