@@ -1,0 +1,94 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Game.Platform;
+
+namespace Marksman.Game.Weapon;
+
+/// <summary>
+/// Turns drags of the first-person rig into view angles: pixels of drag per degree, finer while the kit player is
+/// zoomed (and finer still the fuller the zoom slider), written into <see cref="SmoothMouseLook"/>. The drag
+/// positions are re-raised for other listeners.
+/// </summary>
+public sealed class TouchScriptNavy : Component
+{
+    /// <summary>Carries the pointer's screen position in pixels.</summary>
+    public delegate void TouchDelegate(Vector2 touch);
+
+    /// <summary>Re-raised drag begin.</summary>
+    public static event TouchDelegate? onTouchBeginEvent;
+    /// <summary>Re-raised drag move.</summary>
+    public static event TouchDelegate? onTouchMovEvent;
+    /// <summary>Re-raised drag end.</summary>
+    public static event TouchDelegate? onTouchEndEvent;
+
+    /// <summary>Pixels of drag per degree while zoomed (recomputed by the slider).</summary>
+    public float ZoomedTouchDrag = 50f;
+    /// <summary>Pixels of drag per degree while not zoomed.</summary>
+    public float UnZoomedTouchDrag = 5f;
+    /// <summary>The kit player whose zoomed flag selects the ratio.</summary>
+    public FPSPlayer? FPSPlayerComponent;
+    /// <summary>The look on this object.</summary>
+    public SmoothMouseLook? smoothMouseLook;
+    /// <summary>The kit input object (carries the kit player).</summary>
+    public GameObject? inputControl;
+    /// <summary><see cref="ZoomedTouchDrag"/> as set at start.</summary>
+    public float defaultZoomedTouchDrag;
+    /// <summary>Last touch x.</summary>
+    public float sx;
+    /// <summary>Last touch y.</summary>
+    public float sy;
+
+    protected override void OnEnable()
+    {
+        QorinFPSTouchesHandler.onTouchBeginEvent += OnTouchDown;
+        QorinFPSTouchesHandler.onTouchMovEvent += OnTouchMoved;
+        QorinFPSTouchesHandler.onTouchEndEvent += OnTouchUp;
+    }
+
+    protected override void OnDisable()
+    {
+        QorinFPSTouchesHandler.onTouchBeginEvent -= OnTouchDown;
+        QorinFPSTouchesHandler.onTouchMovEvent -= OnTouchMoved;
+        QorinFPSTouchesHandler.onTouchEndEvent -= OnTouchUp;
+    }
+
+    protected override void Start()
+    {
+        smoothMouseLook = GetComponent<SmoothMouseLook>();
+        if (inputControl != null) FPSPlayerComponent = inputControl.GetComponent<FPSPlayer>();
+        defaultZoomedTouchDrag = ZoomedTouchDrag;
+    }
+
+    /// <summary>A drag began.</summary>
+    public void OnTouchDown(Vector2 touch)
+    {
+        onTouchBeginEvent?.Invoke(touch);
+        sx = touch.X;
+        sy = touch.Y;
+    }
+
+    /// <summary>A drag moved: turn by the movement over the drag ratio.</summary>
+    public void OnTouchMoved(Vector2 touch)
+    {
+        float dx = touch.X - sx, dy = touch.Y - sy;
+        onTouchMovEvent?.Invoke(touch);
+        float d = FPSPlayerComponent != null && FPSPlayerComponent.zoomed ? ZoomedTouchDrag : UnZoomedTouchDrag;
+        if (smoothMouseLook != null && d != 0f)
+        {
+            smoothMouseLook.rotationX += dx / d;
+            smoothMouseLook.rotationY -= dy / d;
+        }
+        sx = touch.X;
+        sy = touch.Y;
+    }
+
+    /// <summary>A drag ended.</summary>
+    public void OnTouchUp(Vector2 touch) => onTouchEndEvent?.Invoke(touch);
+
+    /// <summary>The zoomed ratio follows the slider: from the unzoomed ratio at 0 to the start value at 1.</summary>
+    public void updateTouchDragWithSlider(float sliderValue)
+        => ZoomedTouchDrag = UnZoomedTouchDrag + (defaultZoomedTouchDrag - UnZoomedTouchDrag) * sliderValue;
+
+    /// <summary>Drops every listener (tests only).</summary>
+    public static void ResetEventsForTests() { onTouchBeginEvent = null; onTouchMovEvent = null; onTouchEndEvent = null; }
+}
