@@ -1,0 +1,116 @@
+using Marksman.Engine;
+using Marksman.Game.Mission;
+
+namespace Marksman.Game.Ads;
+
+/// <summary>
+/// Shows rewarded videos and grants the reward the requester named once a video was watched to the end.
+/// One instance lives for the whole process; a copy that arrives with a later scene removes itself. After
+/// each completed level it alternates between an interstitial and a rewarded video without reward.
+/// </summary>
+public sealed class AdRewarded : Component
+{
+    /// <summary>The reward type that skips the failed level.</summary>
+    public const string SkipLevel = "Skiplevel";
+
+    /// <summary>The one surviving instance.</summary>
+    public static AdRewarded? playerInstance;
+
+    /// <summary>The reward granted when the next video is watched; empty for none.</summary>
+    public string RewardType = "";
+
+    /// <summary>Alternation counter of <see cref="ADSManager"/>.</summary>
+    public int ChangeAd;
+
+    /// <summary>The network's application key (a setting).</summary>
+    public string ApplicationKey = HouseAdNetwork.DefaultApplicationKey;
+
+    private HouseAdNetwork? _network;
+
+    protected override void Awake()
+    {
+        World.DontDestroyOnLoad(GameObject);
+        // An instance from an earlier world (tests) or one already removed does not count.
+        if (playerInstance == null || playerInstance.IsDestroyed || playerInstance.GameObject.World != World)
+            playerInstance = this;
+        else
+        {
+            Destroy(GameObject);
+            return;
+        }
+        World.Log.Enabled = false;
+    }
+
+    protected override void Start()
+    {
+        if (playerInstance == this) RewardedvideoLoad();
+    }
+
+    /// <summary>Initialises the network for rewarded videos and listens to its events (once).</summary>
+    public void RewardedvideoLoad()
+    {
+        var network = HouseAdNetwork.For(World);
+        if (!network.IsReachable)
+        {
+            Log("Error. Check internet connection!");
+            return;
+        }
+        network.Init(ApplicationKey, HouseAdNetwork.RewardedVideoUnit);
+        network.SetAdaptersDebug(true);
+        if (_network != null) return;
+        _network = network;
+        network.RewardedVideoRewarded += RewerdNew;
+    }
+
+    /// <summary>Shows a rewarded video when one is available; otherwise nothing happens.</summary>
+    public void ShowVideoAd()
+    {
+        if (_network != null && _network.IsRewardedVideoAvailable) _network.ShowRewardedVideo();
+    }
+
+    /// <summary>Shows a rewarded video that grants <paramref name="type"/>.</summary>
+    public void ShowVideoAds(string type)
+    {
+        RewardType = type;
+        ShowVideoAd();
+    }
+
+    /// <summary>The fail screen's watch-video button: a video whose reward skips the level.</summary>
+    public void FreeCoin()
+    {
+        RewardType = SkipLevel;
+        ShowVideoAd();
+    }
+
+    /// <summary>Grants the pending reward: "Skiplevel" runs the active fail screen's reward.</summary>
+    public void RewerdNew()
+    {
+        if (RewardType != SkipLevel) return;
+        World.FindObjectOfType<FailScript>()?.RewardUser();
+    }
+
+    /// <summary>The advert after a completed level: an interstitial, then a rewarded video, and so on.</summary>
+    public void ADSManager()
+    {
+        ChangeAd++;
+        if (ChangeAd <= 1)
+        {
+            World.FindObjectOfType<AdInter>()?.ShowInst();
+            return;
+        }
+        // This video carries no reward.
+        RewardType = "";
+        ShowVideoAd();
+        ChangeAd = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_network != null) _network.RewardedVideoRewarded -= RewerdNew;
+        _network = null;
+        if (playerInstance == this) playerInstance = null;
+    }
+
+    /// <summary>Forgets the surviving instance (tests only).</summary>
+    public static void ResetForTests() => playerInstance = null;
+}

@@ -1,0 +1,36 @@
+using Marksman.Engine;
+using Marksman.Engine.Physics;
+using Marksman.Engine.UI;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Mission;
+
+// The class keeps the lower-case name the levels use for it.
+#pragma warning disable CS8981
+/// <summary>
+/// The trigger at an escape point: an arriving enemy is reported through <see cref="escaped"/>, an arriving
+/// innocent is removed, and every arrival is counted in "deadCount".
+/// </summary>
+public sealed class destroyPrisoner : Component
+{
+    /// <summary>Raised with the enemy that reached the escape point.</summary>
+    public static event Action<GameObject>? escaped;
+
+    /// <summary>Shows the arrivals.</summary>
+    public Text? killedCount;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var arriving = other.GameObject;
+        if (arriving.CompareTag("Enemy")) escaped?.Invoke(arriving);
+        else if (arriving.CompareTag("notRunning")) Destroy(arriving);
+
+        int arrivals = World.Prefs.GetInt(PrefKeys.DeadCount, 0) + 1;
+        if (killedCount != null) killedCount.Content = arrivals.ToString();
+        World.Prefs.SetInt(PrefKeys.DeadCount, arrivals);
+    }
+
+    /// <summary>Drops every listener of <see cref="escaped"/> (tests only).</summary>
+    public static void ResetEventsForTests() => escaped = null;
+}
+#pragma warning restore CS8981

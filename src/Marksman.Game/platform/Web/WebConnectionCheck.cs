@@ -1,0 +1,55 @@
+namespace Marksman.Game.Platform.Web;
+
+/// <summary>
+/// The connection check: opens a read stream to the check address and closes it again. Any failure,
+/// including the short timeout, counts as no connection. Only http and https addresses are accepted.
+/// </summary>
+public sealed class WebConnectionCheck : IConnectionCheck
+{
+    /// <summary>The address checked when the settings name none.</summary>
+    public const string DefaultAddress = "https://example.com/";
+
+    /// <summary>How long the check waits for an answer.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
+
+    private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    /// <summary>The check used by the game unless a scene or test gives another.</summary>
+    public static IConnectionCheck Shared { get; set; } = new WebConnectionCheck(new Uri(DefaultAddress), DefaultTimeout);
+
+    /// <summary>A check of <paramref name="address"/> that gives up after <paramref name="timeout"/>.</summary>
+    public WebConnectionCheck(Uri address, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(address);
+        if (!address.IsAbsoluteUri || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+            throw new ArgumentException($"The connection check needs an http or https address, not '{address}'.", nameof(address));
+        if (timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), timeout, "The timeout must be positive.");
+        Address = address;
+        Timeout = timeout;
+    }
+
+    /// <summary>The address read.</summary>
+    public Uri Address { get; }
+
+    /// <summary>How long a check may take.</summary>
+    public TimeSpan Timeout { get; }
+
+    /// <inheritdoc />
+    public bool HasConnection()
+    {
+        try
+        {
+            using var cancel = new CancellationTokenSource(Timeout);
+            using var request = new HttpRequestMessage(HttpMethod.Get, Address);
+            using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            // An error page is no proof of a working connection to the game's services.
+            response.EnsureSuccessStatusCode();
+            using var stream = response.Content.ReadAsStream(cancel.Token);
+            return true;
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}
