@@ -84,6 +84,14 @@ public abstract class Component
     protected internal virtual void Start() { }
     /// <summary>Every fixed physics step.</summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Another collider started overlapping a trigger of this object, or this object entered a trigger.</summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+    /// <summary>A trigger overlap of this object ended (also when one side was disabled or destroyed inside).</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
+    /// <summary>A solid contact between this object and another began.</summary>
+    protected internal virtual void OnCollisionEnter(Physics.Collision collision) { }
+    /// <summary>A solid contact between this object and another ended.</summary>
+    protected internal virtual void OnCollisionExit(Physics.Collision collision) { }
     /// <summary>Every frame.</summary>
     protected internal virtual void Update() { }
     /// <summary>After every component's Update.</summary>
