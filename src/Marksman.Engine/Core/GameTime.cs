@@ -47,6 +47,8 @@ public sealed class GameTime
     /// <summary>Game time of the last physics step.</summary>
     public float FixedTime => (float)_fixedTime;
 
+    internal double FixedTimeAsDouble => _fixedTime;
+
     /// <summary>Real seconds since the world started.</summary>
     public float RealtimeSinceStartup => (float)_realTime;
 

@@ -113,9 +113,9 @@ public sealed partial class World
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Step(float realDeltaSeconds)
     {
-        double fixedBefore = Time.FixedTime;
+        double fixedBefore = Time.FixedTimeAsDouble;
         int steps = Time.BeginFrame(realDeltaSeconds);
-        double fixedAfter = Time.FixedTime;
+        double fixedAfter = Time.FixedTimeAsDouble;
         Input.BeginFrame();
         Lifecycle.FlushStarts();
 

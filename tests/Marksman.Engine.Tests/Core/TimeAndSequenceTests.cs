@@ -160,3 +160,18 @@ public class TimeAndSequenceTests
         }
     }
 }
+
+public class FixedStepCadenceTests
+{
+    [Fact]
+    public void Frames_of_exactly_one_step_run_exactly_one_step_each_for_a_long_time()
+    {
+        var world = new World();
+        var p = world.Create("p").AddComponent<Probe>();
+        for (int i = 1; i <= 3000; i++)
+        {
+            world.Step(0.02f);
+            Assert.Equal(i, p.FixedUpdates);
+        }
+    }
+}
