@@ -12,6 +12,13 @@ public interface ICloneAware
     void OnCloned();
 }
 
+/// <summary>A component whose references hide inside its own data (records, tables) and must follow a copy.</summary>
+public interface ICloneRemap
+{
+    /// <summary>Called on the copy with a map from an original object, transform or component to its copy (others map to themselves).</summary>
+    void RemapReferences(Func<object, object> map);
+}
+
 public sealed partial class World
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
@@ -55,6 +62,9 @@ public sealed partial class World
         // Point references inside the copied tree at the copies.
         foreach (var pair in map)
             if (pair.Value is Component c) Remap(c, map);
+        object MapRef(object o) => map.TryGetValue(o, out var m) ? m : o;
+        foreach (var pair in map)
+            if (pair.Value is ICloneRemap remap) remap.RemapReferences(MapRef);
         foreach (var pair in map)
             if (pair.Value is ICloneAware aware) aware.OnCloned();
 

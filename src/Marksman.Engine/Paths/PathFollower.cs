@@ -10,7 +10,7 @@ namespace Marksman.Engine.Paths;
 /// With <see cref="StartOnEnable"/> the follower sets off whenever it is enabled (or, if its path was set
 /// later, before its first frame), so switching a follower on is how a level starts a walker.
 /// </summary>
-public sealed class PathFollower : Component, ICloneAware
+public sealed class PathFollower : Component, ICloneAware, ICloneRemap
 {
     private int _current;
     private int _next;          // the waypoint being headed for
@@ -296,6 +296,14 @@ public sealed class PathFollower : Component, ICloneAware
         if (direction.LengthSquared() < 1e-10f) return;
         var want = Quat.LookRotation(direction);
         Transform.Rotation = snap || TurnSpeed <= 0f ? want : Quat.RotateTowards(Transform.Rotation, want, TurnSpeed * dt);
+    }
+
+    void ICloneRemap.RemapReferences(Func<object, object> map)
+    {
+        // Waypoint events aimed inside the copied tree aim at the copies (on a list of the copy's own).
+        Events = new List<WaypointEvent>(Events);
+        for (int i = 0; i < Events.Count; i++)
+            if (Events[i].Target is { } t) Events[i] = Events[i] with { Target = (GameObject)map(t) };
     }
 
     void ICloneAware.OnCloned()

@@ -239,3 +239,20 @@ public class PathFollowerTests
         Assert.False(tf.IsMoving);
     }
 }
+
+public class PathFollowerCloneTests
+{
+    [Fact]
+    public void A_copied_follower_sends_waypoint_events_to_the_copied_target_and_leaves_the_original_alone()
+    {
+        var world = new Marksman.Engine.World();
+        var template = world.CreateTemplate("Runner");
+        var inner = world.Create("Inner", template.Transform);
+        var follower = template.AddComponent<Marksman.Engine.Paths.PathFollower>();
+        follower.AddEvent(1, "Ping", inner);
+        var copy = world.Instantiate(template);
+        var copied = copy.GetComponent<Marksman.Engine.Paths.PathFollower>()!;
+        Assert.Same(copy.Transform.Find("Inner")!.GameObject, copied.Events[0].Target);
+        Assert.Same(inner, follower.Events[0].Target);
+    }
+}
