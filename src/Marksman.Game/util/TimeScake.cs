@@ -1,0 +1,10 @@
+using Marksman.Engine;
+using System.Globalization;
+
+namespace Marksman.Game.Util;
+
+/// <summary>Logs the time scale every frame (a diagnostic).</summary>
+public sealed class TimeScake : Component
+{
+    protected override void Update() => Log("TimeScale: " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
+}
