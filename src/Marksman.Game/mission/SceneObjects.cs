@@ -7,8 +7,8 @@ namespace Marksman.Game.Mission;
 /// <summary>Small look-ups the objectives share: whether a listed object still exists, and its clip player.</summary>
 internal static class SceneObjects
 {
-    /// <summary>True while the object has not been removed from the world.</summary>
-    public static bool Exists(GameObject? go) => go != null && !go.IsDestroyed;
+    /// <summary>True while the object has not been removed; one destroyed this frame already counts as gone.</summary>
+    public static bool Exists(GameObject? go) => go != null && !go.IsDestroyed && !go.IsDestroyPending;
 
     /// <summary>The clip player of a character: on its own object, else on its model below.</summary>
     public static ClipPlayer? Clips(GameObject go) => go.GetComponent<ClipPlayer>() ?? go.GetComponentInChildren<ClipPlayer>(includeInactive: true);
