@@ -1,0 +1,111 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
+using Marksman.Game.Platform;
+using Marksman.Game.State;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Scenes.Prefabs;
+
+public static partial class RifleRigPrefab
+{
+    /// <summary>Cartridge icons shown: one row holds the largest magazine.</summary>
+    public const int IconCount = 5;
+
+    private static readonly Color FireFace = new(0.62f, 0.16f, 0.12f, 0.92f);
+    private static readonly Color ControlFace = new(0.16f, 0.18f, 0.2f, 0.85f);
+
+    private sealed record Hud(GameObject Controls, GameObject Scope, Slider Slider, Text ZoomText, Button[] FireButtons,
+        Button ZoomButton, Button ZoomIn, Button ZoomOut, GameObject[] Icons);
+
+    // The buttons sit in the right 18 % of the screen and the slider in the left 12 %, outside the band where a
+    // finger turns the view.
+    private static Hud BuildHud(World world, RifleRigOptions opts, GunControlCustom control)
+    {
+        var scope = BuildScope(world);
+
+        GameObject controls;
+        if (opts.ControlsParent != null) controls = opts.ControlsParent.GameObject;
+        else
+        {
+            var canvas = UiFactory.Canvas(world, "RifleHud", sortOrder: 1);
+            canvas.GameObject.AddComponent<UIRect>().Stretch();
+            controls = world.Create("Controls", canvas.Transform);
+            controls.AddComponent<UIRect>().Stretch();
+        }
+        var at = controls.Transform;
+        var corner = new Vector2(1f, 0f);
+
+        var fire = new Button[3];
+        for (int i = 0; i < fire.Length; i++)
+        {
+            fire[i] = UiFactory.MakeButton(at, "Fire" + (i + 1), "FIRE", corner, new Vector2(-40, 40), new Vector2(170, 170), control.Fire, FireFace, 34f);
+            fire[i].GameObject.Tag = InputControl.FireButtonTag;
+            fire[i].GetComponent<Image>()!.Round = true;
+        }
+        var zoom = UiFactory.MakeButton(at, "Zoom", "SCOPE", corner, new Vector2(-40, 290), new Vector2(150, 76), control.Zoom, ControlFace, 26f);
+        zoom.GameObject.Tag = InputControl.ZoomButtonTag;
+        var zoomIn = UiFactory.MakeButton(at, "ZoomIn", "+", corner, new Vector2(-40, 382), new Vector2(70, 64), control.ZoomIn, ControlFace, 36f);
+        var zoomOut = UiFactory.MakeButton(at, "ZoomOut", "-", corner, new Vector2(-120, 382), new Vector2(70, 64), control.ZoomOut, ControlFace, 36f);
+
+        var slider = UiFactory.MakeSlider(at, "ZoomSlider", new Vector2(0f, 0.5f), new Vector2(44, -20), new Vector2(56, 380),
+            direction: SliderDirection.BottomToTop);
+        var zoomText = UiFactory.Label(slider.Transform, "ZoomText", "1x", 30f, new Vector2(0.5f, 1f), new Vector2(0, 46), new Vector2(90, 40));
+        var xFactor = zoomText.GameObject.AddComponent<ZoomXFactorText>();
+        xFactor.slider = slider;
+        // The controller shows the slider only while the scope is up.
+        slider.GameObject.SetActive(false);
+
+        var icons = BuildIcons(world, at, fire, zoom.GameObject);
+        return new Hud(controls, scope, slider, zoomText, fire, zoom, zoomIn, zoomOut, icons);
+    }
+
+    // The scope picture over the whole screen, under the controls; a short kick clip shakes it on every shot.
+    private static GameObject BuildScope(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "ScopeCanvas", sortOrder: -1);
+        canvas.GameObject.AddComponent<UIRect>().Stretch();
+        var image = UiFactory.Panel(canvas.Transform, "Scope", Color.White);
+        image.Sprite = "scopeOverlay";
+        image.RaycastTarget = false;
+        var scope = image.GameObject;
+
+        var kick = new AnimationClip("ScopeKick", 0.25f)
+            .Key(AnimationClip.RootBone, new BoneKey(0f, Vector3.Zero, Vector3.Zero, new Vector3(GunControlCustom.ScopeRestScale)))
+            .Key(AnimationClip.RootBone, new BoneKey(0.06f, new Vector3(0f, 0f, 1.5f), new Vector3(0f, -6f, 0f), new Vector3(1.16f)))
+            .Key(AnimationClip.RootBone, new BoneKey(0.25f, Vector3.Zero, Vector3.Zero, new Vector3(GunControlCustom.ScopeRestScale)));
+        var clips = scope.AddComponent<ClipPlayer>();
+        clips.PlayAutomatically = false;
+        clips.AddClip(kick);
+        var animator = scope.AddComponent<Animator>();
+        animator.AddState("Kick", "ScopeKick", 0f);
+        animator.Enabled = false;
+        scope.SetActive(false);
+        return scope;
+    }
+
+    // One cartridge icon per round of the largest magazine; the display shows the selected rifle's fire button.
+    private static GameObject[] BuildIcons(World world, Transform at, Button[] fire, GameObject zoomButton)
+    {
+        var row = world.Create("Cartridges", at);
+        row.AddComponent<UIRect>().Stretch();
+        var icons = new GameObject[IconCount];
+        for (int i = 0; i < icons.Length; i++)
+            icons[i] = UiFactory.ImageBox(row.Transform, "Bullet" + (i + 1), "bullet", new Vector2(1f, 0f), new Vector2(-190 + i * 30, 222),
+                new Vector2(20, 52)).GameObject;
+
+        int selected = Math.Clamp(world.Prefs.SelectedGun(), 1, fire.Length) - 1;
+        var others = Enumerable.Range(0, fire.Length).Where(i => i != selected).ToArray();
+        row.SetActive(false);
+        var display = row.AddComponent<gun1>();
+        display.bullets = icons;
+        display.fire2 = fire[selected].GameObject;
+        display.fire1 = fire[others[0]].GameObject;
+        display.fire3 = fire[others[1]].GameObject;
+        display.zoomwalabutton = zoomButton;
+        row.SetActive(true);
+        return icons;
+    }
+}
