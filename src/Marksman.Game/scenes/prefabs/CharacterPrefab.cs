@@ -16,8 +16,11 @@ public sealed record CharacterTemplates(GameObject?[] DeadBodies, GameObject? Bl
 /// </summary>
 public static class CharacterPrefab
 {
-    /// <summary>The layer characters stand on (the bullet's hit mask sees it).</summary>
+    /// <summary>The layer of characters other than enemies (the bullet's hit mask sees it).</summary>
     public const int CharacterLayer = 9;
+
+    /// <summary>The layer of enemies: the one the crosshair turns red over.</summary>
+    public const int EnemyLayer = ChangeCrossHair.EnemyLayer;
 
     /// <summary>Name of the dead-body templates; the bullet camera looks for "HumanRagdoll(Clone)".</summary>
     public const string DeadBodyName = "HumanRagdoll";
@@ -41,15 +44,17 @@ public static class CharacterPrefab
 
     /// <summary>
     /// A live character at the parent's origin: tag "Enemy" for a target, "notRunning" for an innocent. Without
-    /// shared templates it gets its own (tagged "Enemy" unless the character is an innocent).
+    /// shared templates it gets its own (tagged "Enemy" unless the character is an innocent). Enemies stand on
+    /// <see cref="EnemyLayer"/>, everybody else on <see cref="CharacterLayer"/>, unless a layer is given.
     /// </summary>
     public static GameObject Build(World world, string name, HumanLook look, string tag = "Enemy",
-        CharacterTemplates? templates = null, Transform? parent = null, int hp = 100)
+        CharacterTemplates? templates = null, Transform? parent = null, int hp = 100, int? layer = null)
     {
         templates ??= Templates(world, look, countsAsKill: tag != "notRunning");
+        int onLayer = layer ?? (tag == "Enemy" ? EnemyLayer : CharacterLayer);
         var root = HumanRig.Build(world, name, look, parent);
         root.Tag = tag;
-        root.Layer = CharacterLayer;
+        root.Layer = onLayer;
 
         var damage = root.AddComponent<DamageManager>();
         damage.deadbody = templates.DeadBodies;
@@ -69,7 +74,7 @@ public static class CharacterPrefab
 
         var head = HumanRig.FindBone(root, HumanRig.HeadBone).GameObject;
         head.Tag = "Head";
-        head.Layer = CharacterLayer;
+        head.Layer = onLayer;
         var skull = head.AddComponent<SphereCollider>();
         skull.Radius = HeadRadius;
         skull.Center = HumanRig.HeadCenter;
