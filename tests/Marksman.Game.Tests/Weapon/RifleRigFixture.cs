@@ -93,12 +93,12 @@ internal sealed class RifleRigFixture
     /// <summary>Live copies of the bullet template.</summary>
     public List<GameObject> Bullets() => World.Objects.Where(o => o.Name == "Bullet(Clone)" && !o.IsDestroyed).ToList();
 
-    /// <summary>Fires, then steps until the rifle is ready again (cooldown and any bolt cycle), at most 5 s.</summary>
+    /// <summary>Fires, then steps until the rifle is ready and loaded again (cooldown and any bolt cycle), at most 5 s.</summary>
     public void FireAndRecover()
     {
         PressFire();
         StepFrames(1);
-        for (int i = 0; i < 300 && Gun.gunState != 0; i++) StepFrames(1);
+        for (int i = 0; i < 300 && (Gun.gunState != 0 || Gun.AmmoIn < 1); i++) StepFrames(1);
         // The fire-rate window is short; the next press comes a moment later, as a player's would.
         StepSeconds(0.25f);
     }
