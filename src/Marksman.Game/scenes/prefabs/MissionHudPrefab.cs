@@ -8,9 +8,9 @@ using static Marksman.Game.Scenes.Prefabs.MissionUiStyle;
 namespace Marksman.Game.Scenes.Prefabs;
 
 /// <summary>
-/// The mission HUD on the canvas "Canvas": health bar, kill counter, back and pause buttons inside
-/// "GP_Controls", the rifle controls' container "Controls" (hidden until the objective is acknowledged) with
-/// the ammunition text, the intro's skip button and the objective dialog with its OK.
+/// The mission HUD on the canvas "Canvas": health bar, kill counter, back, pause and intro-skip buttons
+/// inside "GP_Controls", the rifle controls' container "Controls" (hidden until the objective is
+/// acknowledged) with the ammunition text, and the objective dialog with its OK.
 /// </summary>
 internal static class MissionHudPrefab
 {
@@ -46,7 +46,8 @@ internal static class MissionHudPrefab
         // The rifle controls come after the objective dialog's OK.
         ui.Controls.SetActive(false);
 
-        ui.SkipButton = UiFactory.MakeButton(hud, "Skip", "Skip", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(200, 64), null,
+        // Inside the play controls, so a result screen raised during the intro hides it too.
+        ui.SkipButton = UiFactory.MakeButton(controls, "Skip", "Skip", new Vector2(1, 0), new Vector2(-30, 30), new Vector2(200, 64), null,
             ButtonFace, 30f);
 
         ui.ObjectiveDialog = Dialog(hud, "ObjectiveDialog", new Vector2(760, 360), out var card);

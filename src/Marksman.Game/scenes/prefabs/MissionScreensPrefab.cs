@@ -46,18 +46,18 @@ internal static class MissionScreensPrefab
     private static void BuildComplete(Transform screens, MissionUi ui)
     {
         var holder = Holder(screens, LevelCompleteScript.ObjectName);
-        var dialog = Dialog(holder.Transform, "CompleteDialog", new Vector2(620, 460), out var card);
+        var dialog = Dialog(holder.Transform, "CompleteDialog", new Vector2(620, 420), out var card);
         Title(card, "CompleteTitle", "MISSION COMPLETE", Win);
-        UiFactory.Label(card, "CompleteLine", "Targets down. Well shot, marksman.", 26f, Centre, new Vector2(0, 110), new Vector2(560, 40));
+        UiFactory.Label(card, "CompleteLine", "Targets down. Well shot, marksman.", 26f, Centre, new Vector2(0, 90), new Vector2(560, 40));
 
         var complete = holder.AddComponent<LevelCompleteScript>();
         complete.Loading = ui.Loading;
         complete.GP_Controls = ui.GP_Controls;
         complete.CompleteDialog = dialog;
         complete.progressNum = ui.ProgressNum;
-        MissionUiStyle.Button(card, "Next", 30f, complete.Next, primary: true);
-        MissionUiStyle.Button(card, "Restart", -50f, complete.Restart);
-        MissionUiStyle.Button(card, "Main menu", -130f, complete.MainMenu);
+        MissionUiStyle.Button(card, "Next", 20f, complete.Next, primary: true);
+        MissionUiStyle.Button(card, "Restart", -60f, complete.Restart);
+        MissionUiStyle.Button(card, "Main menu", -140f, complete.MainMenu);
         dialog.SetActive(false);
         ui.Complete = complete;
     }
@@ -95,7 +95,7 @@ internal static class MissionScreensPrefab
 
     private static void BuildPause(Transform screens, MissionUi ui)
     {
-        var panel = Dialog(screens, "PausePanel", new Vector2(560, 440), out var card);
+        var panel = Dialog(screens, "PausePanel", new Vector2(560, 380), out var card);
         panel.SetActive(false);
         Title(card, "PauseTitle", "PAUSED", Gold);
         var pause = panel.AddComponent<PauseScript>();
