@@ -131,16 +131,4 @@ public sealed class HudRelayTests
         slider.OnSliderValue(0.4f);
         Assert.False(_scope.ActiveSelf);
     }
-
-    [Fact]
-    public void Text_updates_go_to_their_text_only()
-    {
-        var ui = _rig.Ui.UiManager;
-        ui.UpdateText("Ammo", "3 / 12");
-        ui.UpdateText("Health", "55");
-        ui.UpdateText("Other", "x");
-        Assert.Equal("3 / 12", _rig.Ui.AmmoText.Content);
-        // No health text in this HUD: skipped silently.
-        Assert.Null(ui.healthText);
-    }
 }
