@@ -85,7 +85,12 @@ public sealed partial class AS_Bullet
 
         BulletCam?.SetActive(true);
         var rifleCamera = GunCam?.GetComponentInChildren<Camera>(includeInactive: true);
-        if (rifleCamera != null) rifleCamera.Enabled = false;
+        if (rifleCamera != null)
+        {
+            // A second head on the same line must not take the camera's state for its own.
+            if (!BulletCamStarted) _rifleCameraWasOn = rifleCamera.Enabled;
+            rifleCamera.Enabled = false;
+        }
         Scope?.SetActive(false);
         World.Time.TimeScale = 0.09f;
         var halo = GetComponent<Halo>();

@@ -7,6 +7,7 @@ namespace Marksman.Game.Weapon;
 public sealed partial class AS_Bullet
 {
     private bool _viewRestored;
+    private bool _rifleCameraWasOn;
 
     /// <summary>
     /// The return to the rifle view after the finishing hit: 0.1 s of game time later (a second of real time in
@@ -50,11 +51,12 @@ public sealed partial class AS_Bullet
         if (BulletCam != null) World.Destroy(BulletCam);
     }
 
-    // The launch switched the rifle camera off; bringing its object back alone would leave the view dark.
+    // The bullet camera switched the rifle camera off; bringing its object back alone would leave the view
+    // dark, so the camera gets back the state it had before.
     private void EnableRifleCamera()
     {
         var rifleCamera = GunCam?.GetComponentInChildren<Camera>(includeInactive: true);
-        if (rifleCamera != null) rifleCamera.Enabled = true;
+        if (rifleCamera != null && _rifleCameraWasOn) rifleCamera.Enabled = true;
     }
 
     /// <summary>The rifle's scope is up (the rifle controller on "GunControl").</summary>
