@@ -67,10 +67,10 @@ public sealed class SceneFlowTests
     [InlineData("LSS", "gunSelection", "Free mode (hard)")]
     [InlineData("gunSelection", "LSS", "Back")]
     [InlineData("gameplayScene", "gunSelection", "Back")]
-    [InlineData("gameplayScene", "LSS", "Complete level", "Main menu")]
-    [InlineData("gameplayScene", "gameplayScene", "Complete level", "Restart")]
+    [InlineData("AssaultMode", "LSS", "Complete level", "Main menu")]
+    [InlineData("AssaultMode", "AssaultMode", "Complete level", "Restart")]
     [InlineData("AssaultMode", "gunSelection", "Complete level", "Next")]
-    [InlineData("gameplayScene", "Splash", "Fail level", "Main menu")]
+    [InlineData("AssaultMode", "Splash", "Fail level", "Main menu")]
     [InlineData("AssaultMode", "AssaultMode", "Fail level", "Restart")]
     [InlineData("gameplayScene", "LSS", "Pause", "Main menu")]
     [InlineData("AssaultMode", "AssaultMode", "Pause", "Restart")]
@@ -92,12 +92,13 @@ public sealed class SceneFlowTests
     [Fact]
     public void The_complete_screen_records_progress_and_Next_plays_the_following_level()
     {
-        var world = TestWorlds.Game("gameplayScene", level: 4);
-        world.Prefs.SetInt("LevelCompleted", 4);
+        // "gameplayScene" is the real level now; the Assault stand-in still has the placeholder's buttons.
+        var world = TestWorlds.Game("AssaultMode", level: 4);
+        world.Prefs.SetInt("AssaultLevelCompleted", 4);
         tavinstaticclass.levelFailCount = 3;
 
         TestWorlds.Click(world, "Complete level");
-        Assert.Equal(5, world.Prefs.GetInt("LevelCompleted"));
+        Assert.Equal(5, world.Prefs.GetInt("AssaultLevelCompleted"));
         TestWorlds.Click(world, "Next");
 
         Assert.Equal(0, tavinstaticclass.levelFailCount);

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Audio;
+using Marksman.Game.Mission;
+using Marksman.Game.Scenes.Environment;
+using Marksman.Game.Scenes.Prefabs;
+using Marksman.Game.State;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>
+/// "gameplayScene": the jail-yard environment, the rifle rig on the police roof, the mission screens, and one
+/// content object per level number built from the level's content file. A level without a file of its own
+/// is played on level 3's layout, and its objective says so; a file that cannot be played shows what is
+/// wrong with it and goes on to the level selection.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Level numbers the scene has room for: Stealth 1–20 and Free mode 21 and 22.</summary>
+    public const int LevelSlots = 22;
+    /// <summary>The layout played by levels that have no content file yet.</summary>
+    public const int FallbackLevel = 3;
+    /// <summary>Damage of one rifle round: a hit anywhere on a character is a kill, as a sniper round should be.</summary>
+    public const int BulletDamage = 100;
+
+    /// <summary>Builds the scene from the level files shipped with the game.</summary>
+    public static void Build(World world) => Build(world, LevelLoader.DefaultFolder);
+
+    /// <summary>A builder that reads the level files from another folder (tests, tools).</summary>
+    public static Action<World> Builder(string levelFolder) => world => Build(world, levelFolder);
+
+    /// <summary>Builds the scene for the stored "levelNumber", reading layouts from <paramref name="levelFolder"/>.</summary>
+    public static GameplaySetup? Build(World world, string levelFolder)
+    {
+        int level = world.Prefs.LevelNumber();
+        LevelData layout;
+        bool fallback = !LevelLoader.Exists(level, levelFolder);
+        try
+        {
+            layout = LevelLoader.LoadLevel(fallback ? FallbackLevel : level, levelFolder);
+        }
+        catch (LevelDataException e)
+        {
+            LevelErrorScreen.Build(world, e.Message);
+            return null;
+        }
+        return Assemble(world, layout, level, fallback);
+    }
+
+    private static GameplaySetup Assemble(World world, LevelData layout, int level, bool fallback)
+    {
+        var environment = JailYardEnvironment.Build(world);
+        var ui = MissionUiPrefab.Build(world);
+        SoundObjects(world);
+
+        var bullet = BulletPrefab.BuildTemplate(world);
+        bullet.GetComponent<AS_Bullet>()!.Damage = BulletDamage;
+        var limits = layout.Limits;
+        var rig = RifleRigPrefab.Build(world, new RifleRigOptions
+        {
+            Position = layout.Spawn,
+            EulerAngles = new Vector3(layout.StartAngles.Pitch, layout.StartAngles.Yaw, 0f),
+            BulletTemplate = bullet,
+            ControlsParent = ui.Controls.Transform,
+            MinPitch = PerLevel(limits.MinPitch), MaxPitch = PerLevel(limits.MaxPitch),
+            MinYaw = PerLevel(limits.MinYaw), MaxYaw = PerLevel(limits.MaxYaw),
+        });
+        // The intro camera draws until the objective's OK switches the rifle's cameras on.
+        rig.MainCamera.Enabled = false;
+        rig.GunView.Enabled = false;
+        var player = rig.Turning.GameObject;
+
+        // The mission components wake once everything they point at exists.
+        var mission = world.Create("GamePlay");
+        mission.SetActive(false);
+
+        var levelsRoot = world.Create("Levels");
+        var spawnRoot = world.Create("SpawnPoints");
+        var levels = new GameObject?[LevelSlots];
+        var spawns = new GameObject?[LevelSlots];
+        var kills = new int[LevelSlots];
+        LevelContent? content = null;
+        for (int i = 0; i < LevelSlots; i++)
+        {
+            var slot = world.Create("Level" + (i + 1), levelsRoot.Transform);
+            slot.SetActive(false);
+            levels[i] = slot;
+            if (i + 1 != level) continue;
+            content = LevelContentBuilder.Build(world, slot, layout);
+            spawns[i] = world.Create("SpawnPoint" + (i + 1), layout.Spawn, spawnRoot.Transform);
+            kills[i] = layout.KillTarget;
+        }
+
+        var gp = mission.AddComponent<GamePlayScript>();
+        gp.levels = levels;
+        gp.spawnPoints = spawns;
+        gp.player = player;
+        gp.totalkillCountEachLevel = kills;
+        gp.DirectionalLight = world.FindIncludingInactive("Directional Light");
+        gp.playerFPSCamera = rig.MainCamera;
+        gp.playerGunCamera = rig.GunView;
+        gp.guns = rig.Guns;
+        ui.Configure(gp);
+        if (fallback && level >= 1 && level <= gp.levelObjective.Length)
+            gp.levelObjective[level - 1] += $" (Level {level} is not built yet: this is level {FallbackLevel}'s jail yard.)";
+
+        var manager = mission.AddComponent<GamePlayManager>();
+        ui.Configure(manager);
+        manager.levels = levelsRoot;
+
+        if (content != null)
+        {
+            ui.Configure(content.Intro, gp);
+            content.Intro.Player = player;
+            ui.Configure(content.Objective);
+        }
+        mission.SetActive(true);
+        return new GameplaySetup(layout, level, fallback, environment, ui, rig, content);
+    }
+
+    // The limits are per level number; every slot gets the layout's, since only one level is live.
+    private static float[] PerLevel(float value) => Enumerable.Repeat(value, LevelSlots).ToArray();
+
+    // "GP" plays the gameplay music; "Audios" is the shared sound bank, its first child the escape alarm.
+    private static void SoundObjects(World world)
+    {
+        var gp = world.Create("GP");
+        var music = gp.AddComponent<AudioSource>();
+        music.Clip = world.Audio.Clip("gameplayMusic");
+        music.Loop = true;
+        music.Volume = 0.45f;
+        music.Play();
+
+        var bank = world.Create("Audios");
+        foreach (var (name, clip) in new[]
+                 {
+                     ("Alarm", "siren"), ("GuardVoice1", "guardVoice1"), ("GuardVoice2", "guardVoice2"),
+                     ("DoorOpen", "doorOpen"), ("GateOpen", "gateOpen"), ("CrowdScream", "crowdScream"),
+                 })
+            world.Create(name, bank.Transform).AddComponent<AudioSource>().Clip = world.Audio.Clip(clip);
+    }
+}
+
+/// <summary>What the gameplay scene was built from and of (for tests, tools and the autoplay bot).</summary>
+public sealed record GameplaySetup(LevelData Layout, int Level, bool Fallback, GameObject Environment, MissionUi Ui, RifleRig Rig,
+    LevelContent? Content);

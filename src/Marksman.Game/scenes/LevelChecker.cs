@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Rendering;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>
+/// Turns a parsed level file into a <see cref="LevelData"/>, noting every missing or unusable field by its
+/// path ("characters[1].path[0]") so one pass over a bad file tells the designer all that is wrong.
+/// </summary>
+internal sealed class LevelChecker
+{
+    /// <summary>Highest level number a Stealth or Free mode layout can have.</summary>
+    public const int HighestLevel = 22;
+    /// <summary>Fastest a character may walk, in units per second.</summary>
+    public const float MaxSpeed = 20f;
+    /// <summary>Longest intro flight, in seconds.</summary>
+    public const float MaxIntroLength = 60f;
+    /// <summary>Farther than this from the origin is certainly a typing error.</summary>
+    public const float WorldRadius = 5000f;
+
+    private static readonly Dictionary<string, HumanLook> Looks = new(StringComparer.Ordinal)
+    {
+        ["inmate"] = HumanLook.Inmate, ["guard"] = HumanLook.Guard, ["police"] = HumanLook.Police,
+        ["civilian"] = HumanLook.Civilian, ["businessman"] = HumanLook.Businessman, ["gunman"] = HumanLook.Gunman,
+    };
+
+    public List<LevelDataProblem> Problems { get; } = new();
+
+    private void Bad(string field, string problem) => Problems.Add(new LevelDataProblem(field, problem));
+
+    public LevelData? Check(LevelFile f, string source, int? expectedLevel)
+    {
+        int level = f.Level ?? 0;
+        if (f.Level == null) Bad("level", "is missing");
+        else if (level < 1 || level > HighestLevel) Bad("level", $"must lie in 1..{HighestLevel}, got {level}");
+        else if (expectedLevel is int want && want != level) Bad("level", $"is {level}, but the file is the layout of level {want}");
+
+        var spawn = Point(f.Spawn, "spawn");
+        var angles = Angles(f.StartAngles);
+        var limits = Limits(f.LookLimits);
+        var escape = Escape(f.Escape);
+        var characters = Characters(f.Characters, escape);
+        var props = Props(f.Props);
+        var intro = Intro(f.IntroCamera);
+
+        int inmates = characters.Count(c => c.Kind == CharacterKind.Inmate);
+        int target = f.KillTarget ?? 0;
+        if (f.KillTarget == null) Bad("killTarget", "is missing");
+        else if (target < 1 || target > inmates) Bad("killTarget", $"must lie in 1..{inmates} (the number of inmates), got {target}");
+
+        if (Problems.Count > 0) return null;
+        return new LevelData
+        {
+            Level = level, Title = f.Title ?? "", Source = source, Spawn = spawn, StartAngles = angles, Limits = limits,
+            KillTarget = target, Characters = characters, Escape = escape, Props = props, IntroCamera = intro!,
+        };
+    }
+
+    private Vector3 Point(float[]? v, string field, bool required = true)
+    {
+        if (v == null)
+        {
+            if (required) Bad(field, "is missing");
+            return Vector3.Zero;
+        }
+        if (v.Length != 3) { Bad(field, $"needs 3 numbers [x, y, z], got {v.Length}"); return Vector3.Zero; }
+        var p = new Vector3(v[0], v[1], v[2]);
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z) || p.Length() > WorldRadius)
+        {
+            Bad(field, $"lies outside the world ({WorldRadius} units from the centre)");
+            return Vector3.Zero;
+        }
+        return p;
+    }
+
+    private Vector3 Size(float[]? v, string field)
+    {
+        var s = Point(v, field);
+        if (v is { Length: 3 } && (s.X <= 0f || s.Y <= 0f || s.Z <= 0f)) Bad(field, "needs three sizes above 0");
+        return s;
+    }
+
+    private LookAngles Angles(AnglesFile? a)
+    {
+        if (a == null) { Bad("startAngles", "is missing"); return default; }
+        float pitch = Required(a.Pitch, "startAngles.pitch"), yaw = Required(a.Yaw, "startAngles.yaw");
+        if (MathF.Abs(pitch) > 89f) Bad("startAngles.pitch", $"must lie in -89..89 degrees, got {Num(pitch)}");
+        return new LookAngles(pitch, yaw);
+    }
+
+    private LookLimits Limits(LimitsFile? l)
+    {
+        if (l == null) { Bad("lookLimits", "is missing"); return default; }
+        var r = new LookLimits(Required(l.MinPitch, "lookLimits.minPitch"), Required(l.MaxPitch, "lookLimits.maxPitch"),
+            Required(l.MinYaw, "lookLimits.minYaw"), Required(l.MaxYaw, "lookLimits.maxYaw"));
+        if (r.MinPitch > r.MaxPitch) Bad("lookLimits", $"minPitch {Num(r.MinPitch)} is above maxPitch {Num(r.MaxPitch)}");
+        if (r.MinYaw > r.MaxYaw) Bad("lookLimits", $"minYaw {Num(r.MinYaw)} is above maxYaw {Num(r.MaxYaw)}");
+        if (r.MinPitch < -89f || r.MaxPitch > 89f) Bad("lookLimits", "pitch limits must lie in -89..89 degrees");
+        return r;
+    }
+
+    private float Required(float? v, string field)
+    {
+        if (v == null) { Bad(field, "is missing"); return 0f; }
+        if (!float.IsFinite(v.Value)) { Bad(field, "must be a finite number"); return 0f; }
+        return v.Value;
+    }
+
+    private EscapeData Escape(VolumeFile? e)
+    {
+        if (e == null) { Bad("escape", "is missing"); return default; }
+        return new EscapeData(Point(e.Position, "escape.position"), Size(e.Size, "escape.size"));
+    }
+
+    private List<CharacterData> Characters(List<CharacterFile?>? list, EscapeData escape)
+    {
+        var result = new List<CharacterData>();
+        if (list == null) { Bad("characters", "is missing"); return result; }
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < list.Count; i++)
+        {
+            string at = $"characters[{i}]";
+            var c = list[i];
+            if (c == null) { Bad(at, "is empty (null)"); continue; }
+            var one = Character(c, at, escape);
+            if (one == null) continue;
+            if (!names.Add(one.Name)) Bad(at + ".name", $"'{one.Name}' is used twice");
+            result.Add(one);
+        }
+        if (!result.Any(c => c.Kind == CharacterKind.Inmate) && Problems.Count == 0) Bad("characters", "has no inmate to shoot");
+        return result;
+    }
+
+    private CharacterData? Character(CharacterFile c, string at, EscapeData escape)
+    {
+        int before = Problems.Count;
+        if (string.IsNullOrWhiteSpace(c.Name)) Bad(at + ".name", "is missing");
+        CharacterKind kind = CharacterKind.Inmate;
+        if (c.Kind == null) Bad(at + ".kind", "is missing");
+        else if (!Enum.TryParse(c.Kind, ignoreCase: true, out kind) || !Enum.IsDefined(kind) || char.IsDigit(c.Kind[0]))
+            Bad(at + ".kind", $"'{c.Kind}' is not one of inmate, civilian, guard");
+        HumanLook? look = null;
+        if (c.Look == null) Bad(at + ".look", "is missing");
+        else if (!Looks.TryGetValue(c.Look, out look)) Bad(at + ".look", $"'{c.Look}' is not one of {string.Join(", ", Looks.Keys)}");
+
+        var position = Point(c.Position, at + ".position");
+        var path = new List<Vector3>();
+        for (int p = 0; p < (c.Path?.Count ?? 0); p++) path.Add(Point(c.Path![p], $"{at}.path[{p}]"));
+        float speed = c.Speed ?? 1.5f;
+        if (!float.IsFinite(speed) || speed <= 0f || speed > MaxSpeed) Bad(at + ".speed", $"must lie above 0 and at most {MaxSpeed}, got {Num(speed)}");
+
+        bool walker = false, flees = false;
+        foreach (var tag in c.Tags ?? [])
+        {
+            if (tag == "walker") walker = true;
+            else if (tag == "flees") flees = true;
+            else Bad(at + ".tags", $"'{tag}' is not one of walker, flees");
+        }
+        if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
+        if (kind == CharacterKind.Inmate && path.Count >= 2 && Problems.Count == before && !escape.Reaches(path[^1]) && escape.Size != Vector3.Zero)
+            Bad(at + ".path", $"ends at {Show(path[^1])}, outside the escape volume; the inmate could never break out");
+
+        if (Problems.Count > before) return null;
+        return new CharacterData
+        {
+            Name = c.Name!, Kind = kind, LookName = c.Look!, Look = look!, Position = position, Yaw = c.Yaw ?? 0f, Path = path,
+            Speed = speed, Walker = walker, Flees = flees, IdleClip = c.Idle ?? "idle", WalkClip = c.Walk ?? "walk",
+        };
+    }
+
+    private List<PropData> Props(List<PropFile?>? list)
+    {
+        var result = new List<PropData>();
+        for (int i = 0; i < (list?.Count ?? 0); i++)
+        {
+            string at = $"props[{i}]";
+            var p = list![i];
+            if (p == null) { Bad(at, "is empty (null)"); continue; }
+            PropShape shape = PropShape.Box;
+            if (p.Shape != null && (!Enum.TryParse(p.Shape, ignoreCase: true, out shape) || !Enum.IsDefined(shape) || char.IsDigit(p.Shape[0])))
+                Bad(at + ".shape", $"'{p.Shape}' is not one of box, cylinder, sphere, cone");
+            var position = Point(p.Position, at + ".position");
+            var size = Size(p.Size, at + ".size");
+            var color = ColorOf(p.Color, at + ".color");
+            result.Add(new PropData(p.Name ?? $"Prop{i}", shape, position, size, color, p.Yaw ?? 0f, p.Solid ?? true));
+        }
+        return result;
+    }
+
+    private Color ColorOf(string? hex, string field)
+    {
+        if (hex == null) return new Color(0.5f, 0.5f, 0.5f);
+        if (hex.Length == 7 && hex[0] == '#' && int.TryParse(hex.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int rgb))
+            return Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        Bad(field, $"'{hex}' is not a colour like \"#8a7f6e\"");
+        return default;
+    }
+
+    private IntroCameraData? Intro(IntroFile? i)
+    {
+        if (i == null) { Bad("introCamera", "is missing"); return null; }
+        float length = Required(i.Length, "introCamera.length");
+        if (i.Length != null && (length <= 0f || length > MaxIntroLength)) Bad("introCamera.length", $"must lie above 0 and at most {MaxIntroLength} s, got {Num(length)}");
+        var path = new List<Vector3>();
+        if (i.Path == null) Bad("introCamera.path", "is missing");
+        else if (i.Path.Count < 2) Bad("introCamera.path", $"needs at least 2 points, got {i.Path.Count}");
+        for (int p = 0; p < (i.Path?.Count ?? 0); p++) path.Add(Point(i.Path![p], $"introCamera.path[{p}]"));
+        var lookAt = Point(i.LookAt, "introCamera.lookAt");
+        return new IntroCameraData(length, path, lookAt);
+    }
+
+    private static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Show(Vector3 v) => $"[{Num(v.X)}, {Num(v.Y)}, {Num(v.Z)}]";
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Paths;
+using Marksman.Engine.Physics;
+using Marksman.Engine.Rendering;
+using Marksman.Game.Mission;
+using Marksman.Game.Npc;
+using Marksman.Game.Scenes.Prefabs;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>What a level content object holds, for the scene's wiring and for tests and the autoplay bot.</summary>
+public sealed class LevelContent
+{
+    /// <summary>The content object ("Level3"); the mission setup switches it on.</summary>
+    public required GameObject Root { get; init; }
+    /// <summary>Its first child: the intro camera with its controller.</summary>
+    public required StartCamScript Intro { get; init; }
+    /// <summary>The kill-all objective (on the escape trigger).</summary>
+    public required NewAllKill Objective { get; init; }
+    /// <summary>The escape point's trigger.</summary>
+    public required destroyPrisoner EscapePoint { get; init; }
+    /// <summary>The characters by name, in file order.</summary>
+    public required IReadOnlyList<GameObject> Characters { get; init; }
+    /// <summary>The enemies that must die, in file order.</summary>
+    public required IReadOnlyList<GameObject> Enemies { get; init; }
+}
+
+/// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>
+internal static class LevelContentBuilder
+{
+    /// <summary>Name of the objective's trigger object at the escape point.</summary>
+    public const string EscapeTriggerName = "EscapeTrigger";
+    /// <summary>Name of the escape point object (arrival count).</summary>
+    public const string EscapePointName = "EscapePoint";
+
+    /// <summary>Builds the content (inactive) under <paramref name="root"/>, which the mission setup switches on.</summary>
+    public static LevelContent Build(World world, GameObject root, LevelData layout)
+    {
+        // The first child is the intro camera: the mission setup looks for its controller there.
+        var intro = IntroCamera(world, root, layout.IntroCamera);
+
+        var templates = new Dictionary<(string, bool), CharacterTemplates>();
+        var characters = new List<GameObject>();
+        var enemies = new List<GameObject>();
+        var people = new List<GameObject?>();
+        foreach (var c in layout.Characters)
+        {
+            bool counts = c.Kind == CharacterKind.Inmate;
+            if (!templates.TryGetValue((c.LookName, counts), out var shared))
+                templates[(c.LookName, counts)] = shared = CharacterPrefab.Templates(world, c.Look, counts);
+            var go = Character(world, root, c, shared);
+            characters.Add(go);
+            if (counts) enemies.Add(go);
+            if (c.Flees) people.Add(go);
+            if (c.Walker) intro.Humans.Add(go);
+        }
+
+        var (objective, escapePoint) = EscapeTriggers(world, root, layout.Escape);
+        objective.Enemy = enemies.Select(e => (GameObject?)e).ToArray();
+        objective.AllPeople = people.ToArray();
+        intro.enemies = null;
+
+        Props(world, root, layout.Props);
+        return new LevelContent
+        {
+            Root = root, Intro = intro, Objective = objective, EscapePoint = escapePoint, Characters = characters, Enemies = enemies,
+        };
+    }
+
+    private static StartCamScript IntroCamera(World world, GameObject root, IntroCameraData data)
+    {
+        var cam = world.Create("IntroCam", root.Transform);
+        cam.Transform.Position = data.Path[0];
+        cam.Transform.LookAt(data.LookAt);
+        var lens = cam.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        lens.Depth = 2f;
+        var path = WaypointPath.Create(world, "IntroPath", data.Path, parent: root.Transform);
+        var flight = cam.AddComponent<PathFollower>();
+        flight.Path = path;
+        flight.Speed = path.Length / data.Length;
+        flight.FaceAlongPath = false;
+        var look = world.Create("IntroLookAt", root.Transform);
+        look.Transform.Position = data.LookAt;
+        var intro = cam.AddComponent<StartCamScript>();
+        intro.CamLength = data.Length;
+        intro.LookAtPoint = look.Transform;
+        return intro;
+    }
+
+    private static GameObject Character(World world, GameObject root, CharacterData c, CharacterTemplates templates)
+    {
+        var go = CharacterPrefab.Build(world, c.Name, c.Look, c.Tag, templates, root.Transform);
+        go.Transform.Position = c.Position;
+        go.Transform.Rotation = Quat.Euler(0f, c.Yaw, 0f);
+        var clips = go.GetComponent<ClipPlayer>();
+        if (clips != null) clips.DefaultClip = c.IdleClip;
+        if (c.Path.Count >= 2)
+        {
+            var path = WaypointPath.Create(world, c.Name + "Path", c.Path, parent: root.Transform);
+            var follower = go.AddComponent<PathFollower>();
+            follower.Path = path;
+            follower.Speed = c.Speed;
+            follower.TurnSpeed = 540f;
+            // Walkers set off when the objective is acknowledged, the others only when they flee.
+            follower.Enabled = false;
+            var legs = go.AddComponent<WalkerClips>();
+            legs.IdleClip = c.IdleClip;
+            legs.WalkClip = c.WalkClip;
+        }
+        return go;
+    }
+
+    // The objective's trigger and the escape point share the escape volume; each carries a kinematic body so
+    // characters moved by their paths set them off.
+    private static (NewAllKill, destroyPrisoner) EscapeTriggers(World world, GameObject root, EscapeData escape)
+    {
+        var trigger = Volume(world, root, EscapeTriggerName, escape);
+        var objective = trigger.AddComponent<NewAllKill>();
+        var point = Volume(world, root, EscapePointName, escape);
+        var prisoner = point.AddComponent<destroyPrisoner>();
+        return (objective, prisoner);
+    }
+
+    private static GameObject Volume(World world, GameObject root, string name, EscapeData escape)
+    {
+        var go = world.Create(name, root.Transform);
+        go.Transform.Position = escape.Position;
+        // Nothing else should take this volume for a wall.
+        go.Layer = LayerMask.IgnoreRaycastLayer;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = escape.Size;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        return go;
+    }
+
+    private static void Props(World world, GameObject root, IReadOnlyList<PropData> props)
+    {
+        if (props.Count == 0) return;
+        var holder = world.Create("Props", root.Transform);
+        foreach (var p in props)
+        {
+            var go = world.Create(p.Name, holder.Transform);
+            go.Transform.Position = p.Position;
+            go.Transform.Rotation = Quat.Euler(0f, p.Yaw, 0f);
+            var kind = p.Shape switch
+            {
+                PropShape.Cylinder => ShapeKind.Cylinder,
+                PropShape.Sphere => ShapeKind.Sphere,
+                PropShape.Cone => ShapeKind.Cone,
+                _ => ShapeKind.Box,
+            };
+            var shape = ShapeRenderer.Add(go, kind, p.Size, p.Color);
+            shape.IsStatic = true;
+            if (!p.Solid) continue;
+            go.Tag = Environment.Scenery.SceneTag;
+            go.AddComponent<BoxCollider>().Size = p.Size;
+        }
+    }
+}

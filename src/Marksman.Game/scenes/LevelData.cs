@@ -1,0 +1,105 @@
+using System.Numerics;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Rendering;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>What a character is in a level: who must be shot and who must not.</summary>
+public enum CharacterKind
+{
+    /// <summary>An escaping inmate: tagged "Enemy", counted toward the kill target.</summary>
+    Inmate,
+    /// <summary>A passer-by: tagged "notRunning", must not be hit.</summary>
+    Civilian,
+    /// <summary>A prison guard or officer: tagged "notRunning", must not be hit.</summary>
+    Guard,
+}
+
+/// <summary>Pitch and yaw of the firing position in degrees (pitch down is positive).</summary>
+public readonly record struct LookAngles(float Pitch, float Yaw);
+
+/// <summary>How far the firing position may turn, in degrees relative to its base direction.</summary>
+public readonly record struct LookLimits(float MinPitch, float MaxPitch, float MinYaw, float MaxYaw);
+
+/// <summary>One character of a level, placed in the shared environment.</summary>
+public sealed record CharacterData
+{
+    /// <summary>Scene object name ("Inmate1", "Guard2" …); names with "Guard" run with the guard clip when they flee.</summary>
+    public required string Name { get; init; }
+    /// <summary>Inmate, civilian or guard.</summary>
+    public required CharacterKind Kind { get; init; }
+    /// <summary>Name of the outfit ("inmate", "guard", "police", "civilian", "businessman", "gunman").</summary>
+    public required string LookName { get; init; }
+    /// <summary>The outfit itself.</summary>
+    public required HumanLook Look { get; init; }
+    /// <summary>Where the character stands when the level starts (feet).</summary>
+    public required Vector3 Position { get; init; }
+    /// <summary>Facing in degrees about the vertical.</summary>
+    public float Yaw { get; init; }
+    /// <summary>The route it walks and later runs along; empty for one who stays put.</summary>
+    public IReadOnlyList<Vector3> Path { get; init; } = [];
+    /// <summary>Walking speed along the path in units per second (fleeing runs at the objective's own speed).</summary>
+    public float Speed { get; init; } = 1.5f;
+    /// <summary>Starts walking its path when the objective is acknowledged.</summary>
+    public bool Walker { get; init; }
+    /// <summary>Flees on the first shot of the level.</summary>
+    public bool Flees { get; init; }
+    /// <summary>Idle clip played while it waits.</summary>
+    public string IdleClip { get; init; } = "idle";
+    /// <summary>Clip played while it walks its path before the first shot.</summary>
+    public string WalkClip { get; init; } = "walk";
+
+    /// <summary>The scene tag of its root object.</summary>
+    public string Tag => Kind == CharacterKind.Inmate ? "Enemy" : "notRunning";
+}
+
+/// <summary>The place the inmates try to reach: the objective's trigger and the escape-point trigger.</summary>
+public readonly record struct EscapeData(Vector3 Position, Vector3 Size)
+{
+    /// <summary>True when someone standing at <paramref name="feet"/> is inside the volume (over its footprint, overlapping its height).</summary>
+    public bool Reaches(Vector3 feet, float height = 1.8f)
+    {
+        var d = Vector3.Abs(feet - Position);
+        var h = Size / 2f;
+        return d.X <= h.X && d.Z <= h.Z && feet.Y + height >= Position.Y - h.Y && feet.Y <= Position.Y + h.Y;
+    }
+}
+
+/// <summary>Primitive shapes a level may add to the environment.</summary>
+public enum PropShape { Box, Cylinder, Sphere, Cone }
+
+/// <summary>A level-only piece of scenery (a ladder, a van, a hole in the wall).</summary>
+public sealed record PropData(string Name, PropShape Shape, Vector3 Position, Vector3 Size, Color Color, float Yaw, bool Solid);
+
+/// <summary>The intro camera's flight: its waypoints, where it looks and how long it takes.</summary>
+public sealed record IntroCameraData(float Length, IReadOnlyList<Vector3> Path, Vector3 LookAt);
+
+/// <summary>A level's layout, read from its content file and checked.</summary>
+public sealed record LevelData
+{
+    /// <summary>The level number (1-based) it is the layout of.</summary>
+    public required int Level { get; init; }
+    /// <summary>A short title for tools and logs.</summary>
+    public string Title { get; init; } = "";
+    /// <summary>The file it came from (for messages).</summary>
+    public string Source { get; init; } = "";
+    /// <summary>Where the player's rig stands.</summary>
+    public required Vector3 Spawn { get; init; }
+    /// <summary>Base direction of the firing position.</summary>
+    public required LookAngles StartAngles { get; init; }
+    /// <summary>How far the view may turn from the base direction.</summary>
+    public required LookLimits Limits { get; init; }
+    /// <summary>Enemies to kill; the HUD counter shows kills against it.</summary>
+    public required int KillTarget { get; init; }
+    /// <summary>Every character of the level.</summary>
+    public required IReadOnlyList<CharacterData> Characters { get; init; }
+    /// <summary>Where the inmates escape.</summary>
+    public required EscapeData Escape { get; init; }
+    /// <summary>Extra scenery.</summary>
+    public IReadOnlyList<PropData> Props { get; init; } = [];
+    /// <summary>The intro camera's flight.</summary>
+    public required IntroCameraData IntroCamera { get; init; }
+
+    /// <summary>The characters that must be killed.</summary>
+    public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.Kind == CharacterKind.Inmate);
+}

@@ -1,0 +1,37 @@
+using Marksman.Engine;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Paths;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>
+/// Keeps a walker's legs in step with its path before the first shot of the level: the walk clip while its
+/// follower moves, the idle clip while it waits or once it arrives. From the first shot on the objective
+/// chooses the clips (scared, then running), so this stops.
+/// </summary>
+public sealed class WalkerClips : Component
+{
+    /// <summary>Clip while standing.</summary>
+    public string IdleClip = "idle";
+    /// <summary>Clip while walking the path.</summary>
+    public string WalkClip = "walk";
+
+    private PathFollower? _follower;
+    private ClipPlayer? _clips;
+
+    protected override void Start()
+    {
+        _follower = GetComponent<PathFollower>();
+        _clips = GetComponentInChildren<ClipPlayer>(includeInactive: true);
+        _clips?.Play(IdleClip);
+    }
+
+    protected override void Update()
+    {
+        if (SniperGamesConstant.Fired || _clips == null) return;
+        bool walking = _follower != null && _follower.Enabled && _follower.IsMoving && !_follower.IsPaused;
+        string want = walking ? WalkClip : IdleClip;
+        if (!_clips.IsPlaying(want)) _clips.CrossFade(want, 0.25f);
+    }
+}
