@@ -53,10 +53,10 @@ public sealed class FPSPlayer : Component
         OnHealthUpdate?.Invoke(hitPoints);
     }
 
-    /// <summary>Heals (never above the maximum) and reports the new health.</summary>
+    /// <summary>Heals a living player (never above the maximum) and reports the new health.</summary>
     public void HealPlayer(float amount)
     {
-        if (amount <= 0f) return;
+        if (amount <= 0f || IsDead) return;
         hitPoints = MathF.Min(maximumHitPoints, hitPoints + amount);
         OnHealthUpdate?.Invoke(hitPoints);
     }
