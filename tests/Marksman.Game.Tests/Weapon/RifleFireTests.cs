@@ -3,6 +3,7 @@ using Marksman.Engine.Animation;
 using Marksman.Game.Scenes;
 using Marksman.Game.State;
 using Marksman.Game.Tests.State;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Weapon;
 
@@ -145,5 +146,16 @@ public sealed class RifleFireTests
         f.FireAndRecover();
         Assert.Equal(0, probe.LookAts + probe.Fires);
         Assert.False(f.Gun.shouldEnable);
+    }
+
+    [Fact]
+    public void Fire_mission_fires_every_two_seconds_once_started()
+    {
+        var f = RifleRigFixture.Create(selectedGun: 3);
+        f.Rig.Control.StartCoroutine(nameof(GunControlCustom.FireMission));
+        f.StepSeconds(1.9f);
+        Assert.Equal(0, f.HeardCount("rifleShot"));
+        f.StepSeconds(2.2f);
+        Assert.Equal(2, f.HeardCount("rifleShot"));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Platform;
+using Marksman.Game.Scenes.Prefabs;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
 
@@ -59,6 +60,19 @@ public sealed class RifleScopeTests
         Assert.Equal(4, f.Gun.IndexZoom);
         for (int i = 0; i < 9; i++) f.Rig.ZoomOutButton.Click();
         Assert.Equal(0, f.Gun.IndexZoom);
+    }
+
+    [Fact]
+    public void Zoom_toggle_steps_in_and_closes_from_the_last_step()
+    {
+        var f = RifleRigFixture.Create(zoomSteps: new[] { 40f, 30f, 20f });
+        var seen = new List<(bool, int)>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Gun.ZoomToggle();
+            seen.Add((f.Gun.Zooming, f.Gun.IndexZoom));
+        }
+        Assert.Equal(new[] { (true, 1), (true, 2), (false, 0), (true, 1) }, seen);
     }
 
     [Theory]
@@ -234,5 +248,19 @@ public sealed class RifleScopeTests
         f.StepFrames(3);
         Assert.True(f.Rig.ZoomSlider.GameObject.ActiveSelf);
         Assert.Equal(calc, f.Rig.Control.zoomCalculation);
+    }
+
+    [Fact]
+    public void A_rig_without_level_limits_turns_within_the_default_span_around_its_start()
+    {
+        var f = RifleRigFixture.Create(level: 2, tweak: o => new RifleRigOptions
+        {
+            BulletTemplate = o.BulletTemplate, ZoomSteps = o.ZoomSteps, EulerAngles = new Vector3(5f, 90f, 0f),
+        });
+        var turn = f.Rig.Turning;
+        Assert.Equal((-15f, 30f, 30f, 150f), (turn.Rotate_X_Low, turn.Rotate_X_High, turn.Rotate_Y_Low, turn.Rotate_Y_High));
+        var e = turn.Transform.LocalEulerAngles;
+        Assert.Equal(5f, e.X, 3);
+        Assert.Equal(90f, e.Y, 3);
     }
 }

@@ -16,6 +16,9 @@ public sealed class RifleRigOptions
     public Transform? ControlsParent { get; init; }
     /// <summary>Scope field of view per zoom step.</summary>
     public float[] ZoomSteps { get; init; } = { 40f, 30f, 20f, 12f, 8f };
+    // The per-level look limits; when a scene gives none, every level gets the default span around the start
+    // orientation (the firing position's own limits would otherwise pin the view).
+
     /// <summary>Per level (index level − 1): lowest pitch.</summary>
     public float[] MinPitch { get; init; } = Array.Empty<float>();
     /// <summary>Per level: highest pitch.</summary>
@@ -24,6 +27,8 @@ public sealed class RifleRigOptions
     public float[] MinYaw { get; init; } = Array.Empty<float>();
     /// <summary>Per level: highest yaw.</summary>
     public float[] MaxYaw { get; init; } = Array.Empty<float>();
+    /// <summary>Default look span: degrees below and above the start pitch, and either side of the start yaw.</summary>
+    public (float Down, float Up, float Side) DefaultLimits { get; init; } = (20f, 25f, 60f);
     /// <summary>Turn the carrier by the touch orbit too (off: the firing position's touch turning does it alone).</summary>
     public bool UseOrbit { get; init; }
     /// <summary>The object the orbit turns around.</summary>

@@ -89,10 +89,12 @@ public static partial class RifleRigPrefab
         var turning = root.AddComponent<RotatePlayer>();
         turning.Slider = hud.Slider.GameObject;
         turning.allGuns = guns.Select(g => (GameObject?)g.GameObject).ToArray();
-        turning.rotate_value_Min_X = opts.MinPitch;
-        turning.rotate_value_Max_X = opts.MaxPitch;
-        turning.rotate_value_Min_Y = opts.MinYaw;
-        turning.rotate_value_Max_Y = opts.MaxYaw;
+        var (down, up, side) = opts.DefaultLimits;
+        float pitch = opts.EulerAngles.X, yaw = opts.EulerAngles.Y;
+        turning.rotate_value_Min_X = OrDefault(opts.MinPitch, pitch - down);
+        turning.rotate_value_Max_X = OrDefault(opts.MaxPitch, pitch + up);
+        turning.rotate_value_Min_Y = OrDefault(opts.MinYaw, yaw - side);
+        turning.rotate_value_Max_Y = OrDefault(opts.MaxYaw, yaw + side);
 
         return new RifleRig
         {
@@ -136,6 +138,12 @@ public static partial class RifleRigPrefab
         gun.CrosshairZoom = new GuiTexture("scopeReticle", 1024f, 1024f);
         return gun;
     }
+
+    /// <summary>Levels the default look limits cover (Stealth, Free mode and the challenge levels).</summary>
+    public const int LevelSlots = 25;
+
+    private static float[] OrDefault(float[] perLevel, float value)
+        => perLevel.Length > 0 ? perLevel : Enumerable.Repeat(value, LevelSlots).ToArray();
 
     private static AudioSource Ambience(World world, GameObject parent, string name, string? clip)
     {
