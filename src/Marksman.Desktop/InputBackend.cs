@@ -1,0 +1,66 @@
+using System.Numerics;
+using Marksman.Engine.Input;
+using Raylib_cs;
+
+namespace Marksman.Desktop;
+
+/// <summary>
+/// Turns the window's mouse and keyboard into the engine's input each frame: the left button is finger 0 and
+/// Mouse0, the right button Mouse1, the wheel the scroll delta, and positions flip to a bottom-left origin.
+/// </summary>
+internal sealed class InputBackend
+{
+    private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
+    private bool _touchDown;
+
+    /// <summary>Copies this frame's raw window input into the engine's input state.</summary>
+    public void Feed(InputState input, Vector2 renderSize)
+    {
+        // With display scaling the mouse is in window units and the screen in pixels.
+        var windowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var scale = windowSize.X > 0 && windowSize.Y > 0 ? renderSize / windowSize : Vector2.One;
+        var mouse = ToEngine(Raylib.GetMousePosition() * scale, renderSize.Y);
+        input.MousePosition = mouse;
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetKey(KeyCode.Mouse0, left);
+        input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // A finger is reported while down and once more on the frame it lifts.
+        if (left || _touchDown) input.SetTouch(0, mouse, left);
+        _touchDown = left;
+
+        foreach (var (key, code) in KeyMap) input.SetKey(code, Raylib.IsKeyDown(key));
+    }
+
+    /// <summary>A window point (top-left origin, +Y down) as an engine screen point (bottom-left origin, +Y up).</summary>
+    public static Vector2 ToEngine(Vector2 window, float screenHeight) => new(window.X, screenHeight - window.Y);
+
+    /// <summary>The engine key a window key stands for, or None.</summary>
+    public static KeyCode Map(KeyboardKey key)
+    {
+        foreach (var (k, code) in KeyMap)
+            if (k == key) return code;
+        return KeyCode.None;
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return),
+            (KeyboardKey.KpEnter, KeyCode.Return), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt),
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+            (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+        };
+        // Letters, digits and function keys run in the same order on both sides.
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        return map.ToArray();
+    }
+}

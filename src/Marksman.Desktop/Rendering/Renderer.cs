@@ -1,0 +1,120 @@
+using Marksman.Engine;
+using Raylib_cs;
+using Camera = Marksman.Engine.Rendering.Camera;
+
+namespace Marksman.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world as it stands: every enabled camera in depth order (those drawing into a named texture first),
+/// then the UI. It only reads the world; nothing of the game runs here. Create it after the window is open.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly SceneShader _shader = new();
+    private readonly SkyShader _sky = new();
+    private readonly MeshLibrary _meshes = new();
+    private readonly StaticBatcher _batches = new();
+    private readonly RenderTargets _targets = new();
+    private readonly SpriteAtlas _atlas;
+    private readonly FontSet _font = new();
+    private readonly FrameScene _scene = new();
+    private readonly ScenePass _pass;
+    private readonly UiRenderer _ui;
+    private readonly List<Camera> _cameras = new();
+
+    /// <summary>A renderer; pictures already being painted can be handed over (see <see cref="SpriteAtlas.StartPainting"/>).</summary>
+    public Renderer(IReadOnlyDictionary<string, Task<SpriteAtlas.PaintedSprite?>>? pictures = null)
+    {
+        _atlas = new SpriteAtlas(pictures);
+        if (!_shader.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+        _pass = new ScenePass(_shader, _sky, _meshes);
+        _ui = new UiRenderer(_atlas, _targets, _font);
+    }
+
+    /// <summary>Shapes drawn for the screen cameras last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _meshes.BeginFrame();
+        _scene.Gather(world, _meshes);
+        _batches.Update(_scene.Statics);
+
+        _cameras.Clear();
+        _cameras.AddRange(world.Rendering.CamerasByDepth());
+        // Black behind everything, unless the first screen camera paints the whole screen anyway.
+        if (!FirstScreenCameraFillsScreen()) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        LastDrawCount = 0;
+        // Views drawn into textures come first, so the screen and its UI show this frame's picture.
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture == null || !cam.IsActiveAndEnabled) continue;
+            var rt = _targets.Get(cam.TargetTexture, cam.TargetSize);
+            Raylib.BeginTextureMode(rt);
+            _pass.Draw(cam, _scene, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
+            Raylib.EndTextureMode();
+        }
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
+            var v = cam.Viewport;
+            int x0 = Px(v.X, width), y0 = Px(v.Y, height), x1 = Px(v.X + v.Width, width), y1 = Px(v.Y + v.Height, height);
+            bool full = x0 == 0 && y0 == 0 && x1 == width && y1 == height;
+            _pass.Draw(cam, _scene, _batches, x0, y0, x1 - x0, y1 - y0, full);
+            LastDrawCount += _pass.LastDrawCount;
+        }
+        Rlgl.Viewport(0, 0, width, height);
+        _ui.Draw(world);
+    }
+
+    /// <summary>Writes what has been drawn this frame to a PNG file; false (with a message) when it cannot.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Read the frame before it is shown: the back buffer is defined only until the swap.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!ok) Console.Error.WriteLine($"Marksman: could not write the screenshot '{full}'");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Marksman: could not write the screenshot '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    private bool FirstScreenCameraFillsScreen()
+    {
+        foreach (var cam in _cameras)
+        {
+            if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
+            var v = cam.Viewport;
+            bool full = v.X <= 0f && v.Y <= 0f && v.X + v.Width >= 1f && v.Y + v.Height >= 1f;
+            return full && cam.Clear is Marksman.Engine.Rendering.CameraClear.Sky or Marksman.Engine.Rendering.CameraClear.SolidColor;
+        }
+        return false;
+    }
+
+    private static int Px(float fraction, int size) => Math.Clamp((int)MathF.Round(fraction * size), 0, size);
+
+    public void Dispose()
+    {
+        _pass.Dispose();
+        _batches.Dispose();
+        _meshes.Dispose();
+        _targets.Dispose();
+        _atlas.Dispose();
+        _font.Dispose();
+        _sky.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Numerics;
+using Marksman.Desktop.Rendering;
+using Marksman.Engine;
+using Raylib_cs;
+
+namespace Marksman.Desktop;
+
+/// <summary>Runs the world in the window: real frame time, input in, the scene and UI drawn, automation options honoured.</summary>
+internal static class WindowHost
+{
+    public static int Run(World world, Options options)
+    {
+        // The UI pictures are painted on worker threads while the window and GL come up.
+        var pictures = SpriteAtlas.StartPainting();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Marksman");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Marksman: could not open a window (is a display available? try --headless)");
+            return 1;
+        }
+        // Escape is the game's back key, not a quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The bench measures what the machine can do, so it runs without the cap.
+        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+
+        int exit;
+        try
+        {
+            using var renderer = new Renderer(pictures);
+            using var audio = new AudioBackend();
+            exit = Loop(world, options, renderer, audio);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Marksman: {e.Message}");
+            exit = 1;
+        }
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static int Loop(World world, Options options, Renderer renderer, AudioBackend audio)
+    {
+        var input = new InputBackend();
+        var stats = options.Bench ? new FrameStats() : null;
+        int? limit = options.FrameLimit;
+        int frame = 0;
+        long last = Stopwatch.GetTimestamp();
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+            long t0 = Stopwatch.GetTimestamp();
+            world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            input.Feed(world.Input, world.ScreenSize);
+            // The first frame's time covers window creation; step it as one ordinary frame.
+            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            world.Step(dt);
+            audio.Update(world);
+            long t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(world);
+            frame++;
+            bool done = limit is int n && frame >= n;
+            if (done && options.Screenshot != null && !renderer.SaveScreenshot(options.Screenshot)) return 1;
+            Raylib.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+
+            stats?.Add(Ms(t0, t1), Ms(t1, t2), Ms(last, t2));
+            last = t2;
+            if (done) break;
+        }
+        if (stats != null) Console.WriteLine(stats.Summary(withDraw: true));
+        if (options.Screenshot != null && (limit is not int want || frame < want))
+        {
+            Console.Error.WriteLine("Marksman: the window closed before the screenshot was taken");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,67 @@
+namespace Marksman.Desktop.Tests;
+
+public sealed class OptionsTests
+{
+    public static TheoryData<string, Options> Good => new()
+    {
+        { "", new Options() },
+        { "--scene MainMenu --level 3", new Options { Scene = "MainMenu", Level = 3 } },
+        { "--frames 30 --screenshot /tmp/a/shot.png --data-dir /tmp/a", new Options { Frames = 30, Screenshot = "/tmp/a/shot.png", DataDir = "/tmp/a" } },
+        { "--headless --frames 600 --bench --autoplay", new Options { Headless = true, Frames = 600, Bench = true, Autoplay = true } },
+        { "--seed -7 --msaa", new Options { Seed = -7, Msaa = true } },
+        { "--frames=5 --scene=rendertest", new Options { Frames = 5, Scene = "rendertest" } },
+        { "--screenshot SHOT.PNG", new Options { Screenshot = "SHOT.PNG" } },
+        { "-h", new Options { Help = true } },
+        // Help wins over rules about other options.
+        { "--headless --help", new Options { Headless = true, Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void GoodCommandLinesParse(string line, Options expected)
+    {
+        Assert.Equal(expected, Options.Parse(Split(line)));
+    }
+
+    [Theory]
+    [InlineData("--fly", "unknown option '--fly'")]
+    [InlineData("shoot", "unexpected argument 'shoot'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --bench", "--frames needs a value")]
+    [InlineData("--frames ten", "--frames needs a whole number, not 'ten'")]
+    [InlineData("--frames 0", "--frames must be at least 1, not 0")]
+    [InlineData("--frames 2.5", "--frames needs a whole number, not '2.5'")]
+    [InlineData("--level -1", "--level must be at least 0, not -1")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
+    [InlineData("--screenshot shot.jpg", "the file name must end in .png")]
+    [InlineData("--scene=", "--scene needs a value")]
+    [InlineData("--bench=yes", "--bench takes no value")]
+    [InlineData("--frames 3 --frames 4", "--frames is given twice")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window")]
+    public void BadCommandLinesSayWhatIsWrong(string line, string message)
+    {
+        var e = Assert.Throws<OptionsException>(() => Options.Parse(Split(line)));
+        Assert.Contains(message, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--screenshot a.png", Options.DefaultScreenshotFrames)]
+    [InlineData("--bench", Options.DefaultBenchFrames)]
+    [InlineData("--screenshot a.png --frames 7", 7)]
+    public void FrameLimitFollowsFramesScreenshotAndBench(string line, int? limit)
+    {
+        Assert.Equal(limit, Options.Parse(Split(line)).FrameLimit);
+    }
+
+    [Fact]
+    public void UsageNamesEveryOption()
+    {
+        foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay", "--bench", "--msaa", "--help" })
+            Assert.Contains(name, Options.Usage);
+    }
+
+    private static string[] Split(string line) => line.Length == 0 ? [] : line.Split(' ');
+}

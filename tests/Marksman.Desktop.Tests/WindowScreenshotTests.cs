@@ -1,0 +1,83 @@
+namespace Marksman.Desktop.Tests;
+
+/// <summary>
+/// Starts the real executable on a virtual display for a few frames and looks at the screenshot it writes.
+/// The tests of this class run one after another, so two virtual displays never race for a number.
+/// </summary>
+public sealed class WindowScreenshotTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowScreenshotTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    private PngImage Shoot(params string[] extra)
+    {
+        string xvfb = Executable.FindOnPath("xvfb-run")
+            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed: the window tests need a virtual display. Install it with: apt-get install -y xvfb");
+        string shot = Path.Combine(_dir, "shot.png");
+        var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", Executable.DotnetHost(), Executable.DllPath(),
+            "--frames", "30", "--screenshot", shot, "--data-dir", _dir };
+        args.AddRange(extra);
+        var run = Executable.Run(xvfb, args);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstdout:\n{run.Stdout}\nstderr:\n{run.Stderr}");
+        Assert.True(File.Exists(shot), $"no screenshot was written\nstderr:\n{run.Stderr}");
+        return PngImage.Read(shot);
+    }
+
+    [Fact]
+    public void TheGameStartsAndDrawsItsFirstScreen()
+    {
+        var png = Shoot();
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(DistinctColours(png) >= 8, $"only {DistinctColours(png)} colours: the screen looks blank");
+    }
+
+    [Fact]
+    public void TheTestSceneShowsSkyGroundAndObjectsTheRightWayRound()
+    {
+        var png = Shoot("--scene", "rendertest");
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(DistinctColours(png) > 500, "the 3D scene should be shaded in many colours");
+
+        // Sky above, blue-ish and brighter at the top; ground below, green-ish.
+        var sky = png.At(640, 150);
+        Assert.True(sky.B > sky.R, $"sky {sky}");
+        var ground = png.At(300, 700);
+        Assert.True(ground.G > ground.B, $"ground {ground}");
+
+        // The red box stands at +X, the blue sphere at −X: right and left of the middle.
+        var (redX, redCount) = Centroid(png, p => p.R > 150 && p.G < 60 && p.B < 60);
+        var (blueX, blueCount) = Centroid(png, p => p.B > 150 && p.R < 80 && p.G < 120);
+        Assert.True(redCount > 2000 && blueCount > 2000, $"red {redCount} px, blue {blueCount} px");
+        Assert.True(redX > 640, $"red box centred at x = {redX:0}, expected right of the middle");
+        Assert.True(blueX < 640, $"blue sphere centred at x = {blueX:0}, expected left of the middle");
+    }
+
+    private static int DistinctColours(PngImage png)
+    {
+        var seen = new HashSet<int>();
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b) = png.At(x, y);
+                seen.Add(r << 16 | g << 8 | b);
+            }
+        return seen.Count;
+    }
+
+    private static (double X, int Count) Centroid(PngImage png, Func<(byte R, byte G, byte B), bool> match)
+    {
+        double sum = 0;
+        int n = 0;
+        // The lens of the scope (top right) shows the red box too; leave it out.
+        for (int y = 300; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+                if (match(png.At(x, y))) { sum += x; n++; }
+        return (n == 0 ? 0 : sum / n, n);
+    }
+}
