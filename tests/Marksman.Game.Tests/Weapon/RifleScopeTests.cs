@@ -191,6 +191,20 @@ public sealed class RifleScopeTests
     }
 
     [Fact]
+    public void Rifles_not_chosen_are_put_away_even_when_the_aiming_camera_starts_off()
+    {
+        GameStaticsCollection.Reset();
+        var world = new Engine.World();
+        world.Prefs.SetInt(Marksman.Game.State.PrefKeys.SelectedGun, 2);
+        var rig = RifleRigPrefab.Build(world, new RifleRigOptions());
+        // Built with the camera off, as a scene with an intro camera does.
+        rig.MainCamera.Enabled = false;
+        world.StepFrames(1);
+        Assert.Equal(new[] { false, true, false }, rig.Guns.Select(g => g.GameObject.ActiveSelf));
+        Assert.Same(rig.Guns[1], rig.CurrentGun);
+    }
+
+    [Fact]
     public void The_raised_rifle_settles_at_its_rest_pose()
     {
         var f = RifleRigFixture.Create();

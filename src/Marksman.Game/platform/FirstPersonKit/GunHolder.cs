@@ -47,11 +47,12 @@ public sealed class GunHolder : Component
         SwitchTo(selected - 1);
     }
 
-    /// <summary>Makes the rifle at an index current (the others are put away while the aiming camera is on).</summary>
+    /// <summary>Makes the rifle at an index current and puts the others away.</summary>
     public void SwitchTo(int index)
     {
-        if (NormalCamera != null && NormalCamera.Enabled)
-            foreach (var gun in Guns) gun.SetActive(false);
+        // The others are put away even while the aiming camera is still off (a scene may switch it on later,
+        // after its intro): rifles left out would all draw, count cartridges and switch the rifle camera.
+        foreach (var gun in Guns) gun.SetActive(false);
         if (index < 0 || index >= Guns.Count) return;
         CurrentIndex = index;
         CurrentGun = Guns[index];
