@@ -154,6 +154,23 @@ public sealed class RifleScopeTests
     }
 
     [Fact]
+    public void A_rifle_camera_the_scene_switched_off_stays_off_until_the_scene_switches_it_on()
+    {
+        var f = RifleRigFixture.Create();
+        f.Rig.GunView.Enabled = false;
+        f.StepFrames(2);
+        Assert.False(f.Rig.GunView.Enabled);
+        f.PressZoom();
+        f.StepFrames(1);
+        f.PressZoom();
+        f.StepFrames(1);
+        Assert.False(f.Rig.GunView.Enabled);
+        f.Rig.GunView.Enabled = true;
+        f.StepFrames(1);
+        Assert.True(f.Rig.GunView.Enabled);
+    }
+
+    [Fact]
     public void Crosshair_is_drawn_unzoomed_and_the_scope_picture_with_the_offset_when_zoomed()
     {
         var f = RifleRigFixture.Create();

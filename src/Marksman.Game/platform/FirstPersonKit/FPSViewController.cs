@@ -46,6 +46,7 @@ public sealed class FPSViewController : Component
     /// <summary>How far the carrier turned since the last frame (x pitch, y yaw, degrees).</summary>
     public Vector2 TurnDifference;
 
+    private bool _rifleCameraHidden;
     private Vector3 _lastEuler;
     private bool _haveLast;
 
@@ -58,11 +59,25 @@ public sealed class FPSViewController : Component
     /// <summary>Hands the move vector and jump state over.</summary>
     public void SetMove(Vector3 move, bool jump) { Move = move; Jump = jump; }
 
-    /// <summary>Switches the rifle camera (the rifle model) on or off.</summary>
+    /// <summary>
+    /// Switches the rifle camera (the rifle model) off, or back on. Only a camera this switch turned off is turned
+    /// back on, so a scene that keeps the rifle camera off (an intro, the bullet camera) is not overruled.
+    /// </summary>
     public void SetRifleCamera(bool on)
     {
         rifleCameraOn = on;
-        if (rifleCamera != null) rifleCamera.Enabled = on;
+        if (rifleCamera == null) return;
+        if (!on)
+        {
+            if (!rifleCamera.Enabled) return;
+            rifleCamera.Enabled = false;
+            _rifleCameraHidden = true;
+        }
+        else if (_rifleCameraHidden)
+        {
+            rifleCamera.Enabled = true;
+            _rifleCameraHidden = false;
+        }
     }
 
     /// <summary>Sets the hold-breath value (0 free, 1 fully held).</summary>
