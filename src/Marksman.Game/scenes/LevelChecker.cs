@@ -158,6 +158,8 @@ internal sealed class LevelChecker
             else if (tag == "flees") flees = true;
             else Bad(at + ".tags", $"'{tag}' is not one of walker, flees");
         }
+        foreach (var (field, clip) in new[] { ("idle", c.Idle), ("walk", c.Walk), ("scared", c.Scared) })
+            if (clip != null && !HumanClips.TryGet(clip, out _)) Bad($"{at}.{field}", $"'{clip}' is not a clip of the human rig");
         if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
         if (kind == CharacterKind.Inmate && path.Count >= 2 && Problems.Count == before && !escape.Reaches(path[^1]) && escape.Size != Vector3.Zero)
             Bad(at + ".path", $"ends at {Show(path[^1])}, outside the escape volume; the inmate could never break out");
@@ -167,6 +169,7 @@ internal sealed class LevelChecker
         {
             Name = c.Name!, Kind = kind, LookName = c.Look!, Look = look!, Position = position, Yaw = c.Yaw ?? 0f, Path = path,
             Speed = speed, Walker = walker, Flees = flees, IdleClip = c.Idle ?? "idle", WalkClip = c.Walk ?? "walk",
+            ScaredClip = c.Scared,
         };
     }
 

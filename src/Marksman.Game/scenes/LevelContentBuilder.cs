@@ -35,6 +35,9 @@ internal static class LevelContentBuilder
     /// <summary>Name of the escape point object (arrival count).</summary>
     public const string EscapePointName = "EscapePoint";
 
+    // The fright clips the kill-all objective picks from on the first shot.
+    private static readonly string[] ScaredClips = ["civ_scared_1", "civ_scared_2", "civ_scared_3"];
+
     /// <summary>Builds the content (inactive) under <paramref name="root"/>, which the mission setup switches on.</summary>
     public static LevelContent Build(World world, GameObject root, LevelData layout)
     {
@@ -96,7 +99,12 @@ internal static class LevelContentBuilder
         go.Transform.Position = c.Position;
         go.Transform.Rotation = Quat.Euler(0f, c.Yaw, 0f);
         var clips = go.GetComponent<ClipPlayer>();
-        if (clips != null) clips.DefaultClip = c.IdleClip;
+        if (clips != null)
+        {
+            clips.DefaultClip = c.IdleClip;
+            if (c.ScaredClip != null)
+                foreach (string scared in ScaredClips) clips.AddClip(HumanClips.Get(c.ScaredClip).Copy(scared));
+        }
         if (c.Path.Count >= 2)
         {
             var path = WaypointPath.Create(world, c.Name + "Path", c.Path, parent: root.Transform);

@@ -49,6 +49,13 @@ public sealed record CharacterData
     /// <summary>Clip played while it walks its path before the first shot.</summary>
     public string WalkClip { get; init; } = "walk";
 
+    /// <summary>
+    /// The clip this character plays for its fright on the first shot, in place of the three scared clips, or
+    /// null for those clips as they are. Inmates only look about: they keep their heads up, so the round the
+    /// bullet camera follows still finds the head it was fired at.
+    /// </summary>
+    public string? ScaredClip { get; init; }
+
     /// <summary>The scene tag of its root object.</summary>
     public string Tag => Kind == CharacterKind.Inmate ? "Enemy" : "notRunning";
 }

@@ -43,6 +43,7 @@ internal sealed class CharacterFile
     public List<string?>? Tags { get; set; }
     public string? Idle { get; set; }
     public string? Walk { get; set; }
+    public string? Scared { get; set; }
 }
 
 internal sealed class VolumeFile

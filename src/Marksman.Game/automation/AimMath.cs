@@ -1,0 +1,63 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Paths;
+using Marksman.Engine.Physics;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Automation;
+
+/// <summary>The sums a marksman does in his head: where to point, how far a runner has left, and whether the shot is clear.</summary>
+internal static class AimMath
+{
+    /// <summary>The layers a rifle round can hit (all but 2, 4, 26, 27 and 29, as the bullet's own test).</summary>
+    public const int BulletLayers = unchecked((int)0xD3FFFFEB);
+
+    /// <summary>Yaw (right positive) and pitch (down positive) in degrees of a direction.</summary>
+    public static Vector2 Angles(Vector3 direction)
+    {
+        var d = Vec.Normalized(direction);
+        float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+        float pitch = -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        return new Vector2(yaw, pitch);
+    }
+
+    /// <summary>How far the view must still turn (yaw, pitch) to point from <paramref name="forward"/> along <paramref name="want"/>.</summary>
+    public static Vector2 Error(Vector3 forward, Vector3 want)
+    {
+        var a = Angles(forward);
+        var b = Angles(want);
+        return new Vector2(Mathf.DeltaAngle(a.X, b.X), b.Y - a.Y);
+    }
+
+    /// <summary>Distance a character still has to go along its path (0 without a running path).</summary>
+    public static float RemainingPath(GameObject character)
+    {
+        var f = character.GetComponent<PathFollower>();
+        if (f?.Path == null || f.WaypointCount == 0) return float.MaxValue / 4f;
+        var path = f.Path;
+        var pos = character.Transform.Position;
+        int next = Math.Clamp(f.NextWaypoint, 0, path.Count - 1);
+        float sum = Vector3.Distance(Vec.Flat(pos), Vec.Flat(path.GetPoint(next)));
+        for (int i = next + 1; i < path.Count; i++) sum += Vector3.Distance(path.GetPoint(i - 1), path.GetPoint(i));
+        return sum;
+    }
+
+    /// <summary>
+    /// True when a round fired from <paramref name="from"/> toward <paramref name="point"/> meets
+    /// <paramref name="target"/> first: no wall, and nobody else, in the way.
+    /// </summary>
+    public static bool ClearShot(World world, Vector3 from, Vector3 point, GameObject target)
+    {
+        var dir = point - from;
+        float length = dir.Length();
+        if (length < 1e-3f) return false;
+        var hits = world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false);
+        foreach (var hit in hits)
+        {
+            var owner = hit.Collider?.GameObject;
+            if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
+            return owner.GetComponentInParent<DamageManager>() is { } dm && dm.GameObject == target;
+        }
+        return false;
+    }
+}

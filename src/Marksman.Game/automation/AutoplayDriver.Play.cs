@@ -1,0 +1,160 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
+using Marksman.Game.Mission;
+using Marksman.Game.Platform;
+using Marksman.Game.Scenes.Prefabs;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Automation;
+
+public sealed partial class AutoplayDriver
+{
+    /// <summary>Zoom slider value the bot sets: inside the band where a finger turns the view finely.</summary>
+    public const float SliderSetting = 0.55f;
+    /// <summary>How close (degrees, each way) the aim must be before the bot fires.</summary>
+    public const float FireTolerance = 0.025f;
+
+    private GameObject? _target;
+    private Vector3 _targetLastPos;
+    private Vector3 _targetVelocity;
+    private int _settleFrames;
+    private bool _holdAim;
+    private bool _awaitingShot;
+    private float _shotBefore;
+
+    // One decision a frame: get past the intro, raise the scope, set the slider, then aim and fire.
+    private void Play()
+    {
+        if (_settleFrames > 0) { _settleFrames--; return; }
+        if (_fingers.TapBusy) return;
+        var gp = World.FindObjectOfType<GamePlayScript>();
+        if (gp == null) return;
+
+        var intro = gp.IntroCamera;
+        if (Shown(gp.skipButton) && !Shown(intro?.Obj)) { TapThen(gp.skipButton!, 2); return; }
+        if (Shown(intro?.Obj)) { TapThen(intro!.Obj!.GetComponentInChildren<Button>()?.GameObject, 3); return; }
+
+        var control = World.FindObjectOfType<GunControlCustom>();
+        var camera = control?.ScopeCamera;
+        if (control == null || camera == null || !camera.IsActiveAndEnabled) return;
+
+        if (!control.Zoom_Click)
+        {
+            var zoom = World.FindWithTag(InputControl.ZoomButtonTag);
+            if (zoom != null && World.Time.TimeScale >= 1f) TapThen(zoom, 4);
+            return;
+        }
+        var slider = control.ZoomSlider;
+        float want = MathF.Min(SliderSetting, slider?.MaxValue ?? SliderSetting);
+        if (slider != null && slider.IsActiveAndEnabled && MathF.Abs(slider.Value - want) > 0.03f)
+        {
+            DragSlider(slider, want);
+            return;
+        }
+        AimAndFire(control, camera);
+    }
+
+    private void AimAndFire(GunControlCustom control, Camera camera)
+    {
+        var turning = World.FindObjectOfType<RotatePlayer>();
+        if (_awaitingShot)
+        {
+            // The tap is in: hold the view still until the rifle has fired or the chance has gone.
+            if (CurrentGun()?.timefire != _shotBefore || !Shown(control.FireButton)) _awaitingShot = false;
+            else return;
+        }
+        if (_holdAim) { _holdAim = false; return; }
+
+        var target = ChooseTarget(camera, turning);
+        if (target == null) { _fingers.LiftAim(); return; }
+        var head = CharacterPrefab.HeadPosition(target);
+        // Lead the runner by the frame that passes before the round leaves.
+        var aimPoint = head + _targetVelocity * MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale);
+        var from = camera.Transform.Position;
+        var error = AimMath.Error(camera.Transform.Forward, aimPoint - from);
+        float factor = turning != null && turning.rotationSpeedFactor > 0f ? turning.rotationSpeedFactor : 0.1f;
+        var moved = _fingers.MoveAim(new Vector2(error.X / factor, -error.Y / factor));
+        var residual = error - new Vector2(moved.X * factor, -moved.Y * factor);
+
+        bool ready = Shown(control.FireButton) && Shown(World.Find("Controls")) && World.Time.TimeScale >= 1f
+            && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
+        if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
+        if (!AimMath.ClearShot(World, from, aimPoint, target)) return;
+        _shotBefore = CurrentGun()?.timefire ?? 0f;
+        _fingers.Tap(Centre(control.FireButton!));
+        _holdAim = true;
+        _awaitingShot = true;
+    }
+
+    // The listed enemy nearest to getting away that the rifle can reach with a clear shot; else the nearest
+    // to getting away at all, to turn toward while waiting.
+    private GameObject? ChooseTarget(Camera camera, RotatePlayer? turning)
+    {
+        var objective = World.FindObjectOfType<NewAllKill>();
+        if (objective == null) return null;
+        var from = camera.Transform.Position;
+        GameObject? best = null, fallback = null;
+        float bestLeft = float.MaxValue, fallbackLeft = float.MaxValue;
+        foreach (var enemy in objective.Enemy)
+        {
+            if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy) continue;
+            if (enemy.GetComponent<DamageManager>() is { hp: <= 0 }) continue;
+            var head = CharacterPrefab.HeadPosition(enemy);
+            if (!WithinLimits(turning, head - from)) continue;
+            float left = AimMath.RemainingPath(enemy);
+            // Sticking with the current target saves turning back and forth.
+            if (enemy == _target) left -= 8f;
+            if (left < fallbackLeft) { fallbackLeft = left; fallback = enemy; }
+            if (left < bestLeft && AimMath.ClearShot(World, from, head, enemy)) { bestLeft = left; best = enemy; }
+        }
+        var chosen = best ?? fallback;
+        TrackVelocity(chosen);
+        return chosen;
+    }
+
+    private void TrackVelocity(GameObject? target)
+    {
+        if (target == null) { _target = null; return; }
+        var pos = target.Transform.Position;
+        float dt = Time.DeltaTime;
+        _targetVelocity = target == _target && dt > 0f ? (pos - _targetLastPos) / dt : Vector3.Zero;
+        _target = target;
+        _targetLastPos = pos;
+    }
+
+    private static bool WithinLimits(RotatePlayer? turning, Vector3 direction)
+    {
+        if (turning == null) return true;
+        var a = AimMath.Angles(direction);
+        return InRange(a.Y, turning.Rotate_X_Low, turning.Rotate_X_High) && InRange(a.X, turning.Rotate_Y_Low, turning.Rotate_Y_High);
+    }
+
+    private static bool InRange(float angle, float min, float max)
+    {
+        float mid = (min + max) * 0.5f;
+        float d = mid + Mathf.DeltaAngle(mid, angle);
+        return d >= min - 0.01f && d <= max + 0.01f;
+    }
+
+    private void DragSlider(Slider slider, float value)
+    {
+        var track = slider.TrackScreenRect;
+        float span = slider.MaxValue - slider.MinValue;
+        float n = span > 0f ? (value - slider.MinValue) / span : 0f;
+        var from = slider.HandleRect != null ? slider.HandleRect.ScreenRect.Center : new Vector2(track.Center.X, track.Y);
+        var to = new Vector2(from.X, track.Y + n * track.Height);
+        _fingers.Drag(from, to);
+        _settleFrames = 2;
+    }
+
+    private void TapThen(GameObject? button, int settle)
+    {
+        if (button == null) return;
+        _fingers.Tap(Centre(button));
+        _settleFrames = settle;
+    }
+
+    private static Vector2 Centre(GameObject element) => element.GetComponent<UIRect>()?.ScreenRect.Center ?? Vector2.Zero;
+}

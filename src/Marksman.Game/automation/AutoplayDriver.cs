@@ -1,0 +1,161 @@
+using Marksman.Engine;
+using Marksman.Engine.UI;
+using Marksman.Game.Mission;
+using Marksman.Game.Scenes;
+using Marksman.Game.State;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Automation;
+
+/// <summary>
+/// The marksman bot, frame by frame: it plays the level of the active gameplay scene through the player's own
+/// controls (taps on the skip, OK, scope and fire buttons, drags on the zoom slider and on the view) and stops
+/// when the complete or fail screen comes up. It decides after each frame and its fingers reach the world's
+/// input before the next one, the way any input backend's do: whoever steps the world calls
+/// <see cref="BeforeFrame"/> before each <see cref="World.Step"/> (or steps through <see cref="Step"/>).
+/// The window attaches it for --autoplay; <see cref="AutoplayBot.Run"/> steps a world with it headless.
+/// </summary>
+public sealed partial class AutoplayDriver : Component
+{
+    /// <summary>Name of the object the driver lives on (kept across scene loads).</summary>
+    public const string ObjectName = "Autoplay";
+
+    private BotFingers _fingers = null!;
+    private double _startTime = double.NaN;
+    private int _startHeadShots, _startTotalKills;
+    private int _shots;
+    private float _lastShotTime = float.NaN;
+    private string _scene = "";
+    private int _level;
+
+    /// <summary>True once the level has ended (or there was none to play).</summary>
+    public bool IsFinished => Result != null;
+
+    /// <summary>The outcome, once finished.</summary>
+    public AutoplayResult? Result { get; private set; }
+
+    /// <summary>The one-line report, once finished.</summary>
+    public string? ResultLine => Result?.Line;
+
+    /// <summary>Game seconds after which the driver gives up (0 = never).</summary>
+    public float MaxGameSeconds { get; set; }
+
+    /// <summary>Puts a driver into the world (one per world; a second call returns the first).</summary>
+    public static AutoplayDriver Attach(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var existing = world.FindObjectOfType<AutoplayDriver>();
+        if (existing != null) return existing;
+        var go = world.Create(ObjectName);
+        world.DontDestroyOnLoad(go);
+        return go.AddComponent<AutoplayDriver>();
+    }
+
+    protected override void Awake() => _fingers = new BotFingers(World);
+
+    // After every other component's per-frame work, so the bot sees this frame's finished state; the input it
+    // writes is read at the start of the next frame, as a real finger's is.
+    protected override void LateUpdate()
+    {
+        if (IsFinished) return;
+        if (double.IsNaN(_startTime) && !BeginLevel()) return;
+        if (World.Scenes.ActiveScene.Name != _scene)
+        {
+            Finish(AutoplayOutcome.NoLevel);
+            return;
+        }
+        CountShots();
+        if (CheckOutcome()) return;
+        if (MaxGameSeconds > 0f && World.Time.TimeAsDouble - _startTime >= MaxGameSeconds)
+        {
+            Finish(AutoplayOutcome.TimedOut);
+            return;
+        }
+        Play();
+    }
+
+    /// <summary>Writes the bot's fingers into the world's input; call before every frame, after the window's own input.</summary>
+    public void BeforeFrame()
+    {
+        if (!IsDestroyed) _fingers.Feed();
+    }
+
+    /// <summary>Feeds the bot's fingers, then runs one frame.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        var world = World;
+        BeforeFrame();
+        world.Step(realDeltaSeconds);
+    }
+
+    private bool BeginLevel()
+    {
+        _scene = World.Scenes.ActiveScene.Name;
+        _level = World.Prefs.LevelNumber();
+        if (World.FindObjectOfType<GamePlayScript>() == null)
+        {
+            Finish(AutoplayOutcome.NoLevel);
+            return false;
+        }
+        _startTime = World.Time.TimeAsDouble;
+        _startHeadShots = SniperGamesConstant.headShotCount;
+        _startTotalKills = SniperGamesConstant.totalKillsCount;
+        return true;
+    }
+
+    private bool CheckOutcome()
+    {
+        var complete = LevelCompleteScript.Find(World);
+        if (complete?.CompleteDialog is { ActiveInHierarchy: true })
+        {
+            Finish(AutoplayOutcome.Complete);
+            return true;
+        }
+        var fail = FailScript.Find(World);
+        if (fail?.FailDialog is { ActiveInHierarchy: true })
+        {
+            Finish(AutoplayOutcome.Fail);
+            return true;
+        }
+        return false;
+    }
+
+    // A shot is a new firing time on the rifle in hand.
+    private void CountShots()
+    {
+        var gun = CurrentGun();
+        if (gun == null || gun.timefire <= 0f || gun.timefire == _lastShotTime) return;
+        _shots++;
+        _lastShotTime = gun.timefire;
+    }
+
+    private void Finish(AutoplayOutcome outcome)
+    {
+        // The fingers lift on the next frame.
+        _fingers?.Reset();
+        float seconds = double.IsNaN(_startTime) ? 0f : (float)(World.Time.TimeAsDouble - _startTime);
+        string? reason = outcome == AutoplayOutcome.Fail ? FailReason() : null;
+        Result = new AutoplayResult(outcome, _level, _scene == "" ? World.Scenes.ActiveScene.Name : _scene, seconds, _shots,
+            SniperGamesConstant.currentLevelKillCount, SniperGamesConstant.headShotCount - _startHeadShots, reason);
+        World.Log.Write(Result.Line);
+    }
+
+    // What went wrong, as the bot saw it: an innocent down, an enemy through, else what the fail screen says.
+    private string? FailReason()
+    {
+        int innocents = SniperGamesConstant.totalKillsCount - _startTotalKills - SniperGamesConstant.currentLevelKillCount;
+        if (innocents > 0) return innocents == 1 ? "an innocent was killed" : $"{innocents} innocents were killed";
+        var objective = World.FindObjectOfType<NewAllKill>();
+        if (objective is { GameOver: true } && objective.Enemy.Any(e => e != null && !e.IsDestroyed)) return "an enemy got away";
+        var text = objective?.gameFailText?.Content;
+        return string.IsNullOrWhiteSpace(text) ? null : text;
+    }
+
+    private Gun? CurrentGun() => World.FindObjectOfType<Platform.GunHolder>()?.CurrentGun;
+
+    private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
+
+    private static bool Shown(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
+
+    private bool IsGameplay => _scene == GameScenes.GameplayScene || _scene == GameScenes.AssaultMode;
+}
