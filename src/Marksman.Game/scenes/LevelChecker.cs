@@ -41,14 +41,17 @@ internal sealed class LevelChecker
         var angles = Angles(f.StartAngles);
         var limits = Limits(f.LookLimits);
         var escape = Escape(f.Escape);
+        int beforeCharacters = Problems.Count;
         var characters = Characters(f.Characters, escape);
+        bool charactersOk = Problems.Count == beforeCharacters;
         var props = Props(f.Props);
         var intro = Intro(f.IntroCamera);
 
         int inmates = characters.Count(c => c.Kind == CharacterKind.Inmate);
         int target = f.KillTarget ?? 0;
         if (f.KillTarget == null) Bad("killTarget", "is missing");
-        else if (target < 1 || target > inmates) Bad("killTarget", $"must lie in 1..{inmates} (the number of inmates), got {target}");
+        // A character with its own problem is left out, so the count is only checked when all are usable.
+        else if (charactersOk && (target < 1 || target > inmates)) Bad("killTarget", $"must lie in 1..{inmates} (the number of inmates), got {target}");
 
         if (Problems.Count > 0) return null;
         return new LevelData
