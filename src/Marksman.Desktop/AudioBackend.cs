@@ -1,14 +1,18 @@
+using Marksman.Desktop.Audio;
 using Marksman.Engine;
 using Raylib_cs;
 
 namespace Marksman.Desktop;
 
 /// <summary>
-/// Where the engine's audio sources will be played. For now it only opens the sound device; with no sound card
-/// (a CI machine, a virtual display) the device is not ready and the game runs silently.
+/// Plays the world's sound on the sound device. With no sound card (a CI machine, a virtual display) the
+/// device is not ready and the game runs silently, doing no sound work at all.
 /// </summary>
 internal sealed class AudioBackend : IDisposable
 {
+    private readonly RaylibVoiceOutput? _output;
+    private readonly VoiceMixer? _mixer;
+
     public AudioBackend()
     {
         // raylib's own warning would go to standard output, which automation reads; say it once on standard error.
@@ -16,7 +20,13 @@ internal sealed class AudioBackend : IDisposable
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) Console.Error.WriteLine("Marksman: no sound device; the game runs silently");
+        if (!Ready)
+        {
+            Console.Error.WriteLine("Marksman: no sound device; the game runs silently");
+            return;
+        }
+        _output = new RaylibVoiceOutput();
+        _mixer = new VoiceMixer(_output);
     }
 
     /// <summary>True when a sound device was opened.</summary>
@@ -25,12 +35,17 @@ internal sealed class AudioBackend : IDisposable
     /// <summary>Brings the playing sounds in line with the world's audio sources (after each step).</summary>
     public void Update(World world)
     {
-        if (!Ready) return;
-        // Playback of the world's sources goes here.
+        if (_mixer == null || _output == null) return;
+        _mixer.Update(world);
+        _output.Pump();
     }
 
     public void Dispose()
     {
-        if (Ready) Raylib.CloseAudioDevice();
+        if (!Ready) return;
+        _mixer?.StopAll();
+        // Every sound goes before the device does.
+        _output?.Dispose();
+        Raylib.CloseAudioDevice();
     }
 }
