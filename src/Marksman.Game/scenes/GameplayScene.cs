@@ -66,6 +66,10 @@ public static class GameplayScene
             MinPitch = PerLevel(limits.MinPitch), MaxPitch = PerLevel(limits.MaxPitch),
             MinYaw = PerLevel(limits.MinYaw), MaxYaw = PerLevel(limits.MaxYaw),
         });
+        // "GunView" is the sniper view the parts switch off for the bullet camera and back on after it: here that
+        // is the aiming camera (with the rifle model's camera below it), so the scope picture goes with it.
+        rig.GunView.GameObject.Name = "RifleModelCamera";
+        rig.MainCamera.GameObject.Name = "GunView";
         // The intro camera draws until the objective's OK switches the rifle's cameras on.
         rig.MainCamera.Enabled = false;
         rig.GunView.Enabled = false;

@@ -70,6 +70,7 @@ public sealed class TypicalEventTests
         Assert.Same(inmate, bullet.Target);
         Assert.Equal(0.09f, world.Time.TimeScale);
         Assert.True(bullet.BulletCam!.ActiveInHierarchy);
+        Assert.False(camera.Enabled, "the sniper view (\"GunView\") gives way to the bullet camera");
         Assert.False(world.FindIncludingInactive("Controls")!.ActiveInHierarchy);
         var guard = world.Find("Guard1")!;
         Assert.True(guard.GetComponent<PathFollower>()!.IsPaused);
@@ -94,6 +95,8 @@ public sealed class TypicalEventTests
         // 2.25 s after the shot (rifle 1), its bolt worked and one cartridge in again.
         Assert.True(StepUntil(world, () => world.Time.Time >= killedAt + 2f));
         Assert.Equal(1f, world.Time.TimeScale);
+        Assert.True(camera.Enabled);
+        Assert.True(world.FindIncludingInactive("Controls")!.ActiveInHierarchy);
         Assert.True(StepUntil(world, () => world.Time.Time >= firedAt + 2.2f));
         Assert.False(control.FireButton.ActiveInHierarchy);
         Assert.True(StepUntil(world, () => world.Time.Time >= firedAt + 2.3f));

@@ -48,6 +48,7 @@ public static partial class JailYardEnvironment
         var scenery = new Scenery(world, "Environment");
         // The ground under everything stops bullets that miss.
         scenery.Solid("Ground", new Vector3(0f, -0.5f, 100f), new Vector3(1400f, 1f, 1400f));
+        Fields(scenery);
         FiringBuilding(scenery);
         Street(scenery);
         Compound(scenery);
@@ -72,9 +73,32 @@ public static partial class JailYardEnvironment
         s.FogStart = 170f;
         s.FogEnd = 720f;
         s.Ambient = new Color(0.42f, 0.42f, 0.46f);
-        s.Ground = true;
-        s.GroundColor = new Color(0.36f, 0.44f, 0.27f);
+        // The fields are scenery of their own (see Fields), so overlay cameras that draw only the rifle leave them alone.
+        s.Ground = false;
+        s.GroundColor = Grass;
         s.GroundHeight = 0f;
+    }
+
+    internal static readonly Color Grass = new(0.36f, 0.44f, 0.27f);
+
+    // The grass around the compound, out to where the haze hides it; a little darker in patches.
+    private static void Fields(Scenery s)
+    {
+        var g = s.Group("Fields");
+        const float half = 1500f;
+        var c = new Vector3(0f, 0f, 100f);
+        g.Quad(c + new Vector3(-half, 0f, -half), c + new Vector3(half, 0f, -half), c + new Vector3(half, 0f, half),
+            c + new Vector3(-half, 0f, half), Vector3.UnitY, Grass);
+        var patch = Color.Lerp(Grass, new Color(0.3f, 0.36f, 0.22f), 0.7f);
+        for (int i = 0; i < 40; i++)
+        {
+            var p = new Vector3(-260f + Hash(i, 21) * 520f, 0.01f, -60f + Hash(i, 22) * 420f);
+            // Not inside the compound, the street or under the firing building.
+            if (p.X > West - 8f && p.X < East + 8f && p.Z > South - 8f && p.Z < North + 8f) continue;
+            if (p.Z > -20f && p.Z < 32f) continue;
+            float w = 10f + Hash(i, 23) * 30f, d = 10f + Hash(i, 24) * 30f;
+            g.Quad(p + new Vector3(-w, 0f, -d), p + new Vector3(w, 0f, -d), p + new Vector3(w, 0f, d), p + new Vector3(-w, 0f, d), Vector3.UnitY, patch);
+        }
     }
 
     // Repeatable variety without a random source: the same layout on every run and every seed.
