@@ -17,6 +17,7 @@ public sealed partial class AutoplayDriver
     public const float FireTolerance = 0.025f;
 
     private GameObject? _target;
+    private GameObject? _controls;
     private Vector3 _targetLastPos;
     private Vector3 _targetVelocity;
     private int _settleFrames;
@@ -29,14 +30,14 @@ public sealed partial class AutoplayDriver
     {
         if (_settleFrames > 0) { _settleFrames--; return; }
         if (_fingers.TapBusy) return;
-        var gp = World.FindObjectOfType<GamePlayScript>();
+        var gp = Find<GamePlayScript>();
         if (gp == null) return;
 
         var intro = gp.IntroCamera;
         if (Shown(gp.skipButton) && !Shown(intro?.Obj)) { TapThen(gp.skipButton!, 2); return; }
         if (Shown(intro?.Obj)) { TapThen(intro!.Obj!.GetComponentInChildren<Button>()?.GameObject, 3); return; }
 
-        var control = World.FindObjectOfType<GunControlCustom>();
+        var control = Find<GunControlCustom>();
         var camera = control?.ScopeCamera;
         if (control == null || camera == null || !camera.IsActiveAndEnabled) return;
 
@@ -58,7 +59,7 @@ public sealed partial class AutoplayDriver
 
     private void AimAndFire(GunControlCustom control, Camera camera)
     {
-        var turning = World.FindObjectOfType<RotatePlayer>();
+        var turning = Find<RotatePlayer>();
         if (_awaitingShot)
         {
             // The tap is in: hold the view still until the rifle has fired or the chance has gone.
@@ -78,7 +79,7 @@ public sealed partial class AutoplayDriver
         var moved = _fingers.MoveAim(new Vector2(error.X / factor, -error.Y / factor));
         var residual = error - new Vector2(moved.X * factor, -moved.Y * factor);
 
-        bool ready = Shown(control.FireButton) && Shown(World.Find("Controls")) && World.Time.TimeScale >= 1f
+        bool ready = Shown(control.FireButton) && Shown(_controls ??= World.FindIncludingInactive("Controls")) && World.Time.TimeScale >= 1f
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
         if (!AimMath.ClearShot(World, from, aimPoint, target)) return;
@@ -92,7 +93,7 @@ public sealed partial class AutoplayDriver
     // to getting away at all, to turn toward while waiting.
     private GameObject? ChooseTarget(Camera camera, RotatePlayer? turning)
     {
-        var objective = World.FindObjectOfType<NewAllKill>();
+        var objective = Find<NewAllKill>();
         if (objective == null) return null;
         var from = camera.Transform.Position;
         GameObject? best = null, fallback = null;

@@ -105,13 +105,15 @@ public sealed partial class AutoplayDriver : Component
 
     private bool CheckOutcome()
     {
-        var complete = LevelCompleteScript.Find(World);
+        _complete ??= World.FindIncludingInactive(LevelCompleteScript.ObjectName)?.GetComponent<LevelCompleteScript>();
+        _fail ??= World.FindIncludingInactive(FailScript.ObjectName)?.GetComponent<FailScript>();
+        var complete = _complete;
         if (complete?.CompleteDialog is { ActiveInHierarchy: true })
         {
             Finish(AutoplayOutcome.Complete);
             return true;
         }
-        var fail = FailScript.Find(World);
+        var fail = _fail;
         if (fail?.FailDialog is { ActiveInHierarchy: true })
         {
             Finish(AutoplayOutcome.Fail);
@@ -145,13 +147,28 @@ public sealed partial class AutoplayDriver : Component
     {
         int innocents = SniperGamesConstant.totalKillsCount - _startTotalKills - SniperGamesConstant.currentLevelKillCount;
         if (innocents > 0) return innocents == 1 ? "an innocent was killed" : $"{innocents} innocents were killed";
-        var objective = World.FindObjectOfType<NewAllKill>();
+        var objective = Find<NewAllKill>();
         if (objective is { GameOver: true } && objective.Enemy.Any(e => e != null && !e.IsDestroyed)) return "an enemy got away";
         var text = objective?.gameFailText?.Content;
         return string.IsNullOrWhiteSpace(text) ? null : text;
     }
 
-    private Gun? CurrentGun() => World.FindObjectOfType<Platform.GunHolder>()?.CurrentGun;
+    private Gun? CurrentGun() => Find<Platform.GunHolder>()?.CurrentGun;
+
+    private LevelCompleteScript? _complete;
+    private FailScript? _fail;
+    private readonly Dictionary<Type, Component?> _found = new();
+
+    // The scene's parts, looked up once and again only when they have gone (a scan of the scene every frame
+    // would cost more than the bot's own thinking).
+    private T? Find<T>() where T : Component
+    {
+        if (_found.TryGetValue(typeof(T), out var known) && known is { IsDestroyed: false } && known.GameObject.ActiveInHierarchy)
+            return (T)known;
+        var found = World.FindObjectOfType<T>();
+        _found[typeof(T)] = found;
+        return found;
+    }
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
 
