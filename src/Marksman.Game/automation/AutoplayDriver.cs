@@ -1,7 +1,5 @@
 using Marksman.Engine;
-using Marksman.Engine.UI;
 using Marksman.Game.Mission;
-using Marksman.Game.Scenes;
 using Marksman.Game.State;
 using Marksman.Game.Weapon;
 
@@ -171,8 +169,4 @@ public sealed partial class AutoplayDriver : Component
     }
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
-
-    private static bool Shown(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
-
-    private bool IsGameplay => _scene == GameScenes.GameplayScene || _scene == GameScenes.AssaultMode;
 }

@@ -63,7 +63,6 @@ internal static class LevelContentBuilder
         var (objective, escapePoint) = EscapeTriggers(world, root, layout.Escape);
         objective.Enemy = enemies.Select(e => (GameObject?)e).ToArray();
         objective.AllPeople = people.ToArray();
-        intro.enemies = null;
 
         Props(world, root, layout.Props);
         return new LevelContent
