@@ -108,6 +108,12 @@ public static partial class JailYardEnvironment
     {
         var g = s.Group("Yard");
         g.BoxMinMax(new Vector3(West + 0.6f, 0f, South + 0.6f), new Vector3(East - 0.6f, 0.04f, North - 0.6f), new Color(0.6f, 0.59f, 0.55f));
+        // Walks worn into the concrete: from each block door to the cross walk, and the gravel of the dead zone.
+        var walk = new Color(0.52f, 0.51f, 0.48f);
+        foreach (float x in new[] { BlockADoor.X, BlockBDoor.X })
+            g.BoxMinMax(new Vector3(x - 1.5f, 0.04f, 100f), new Vector3(x + 1.5f, 0.05f, BlockADoor.Z), walk);
+        g.BoxMinMax(new Vector3(West + 6f, 0.04f, 98.5f), new Vector3(East - 6f, 0.05f, 101.5f), walk);
+        g.BoxMinMax(new Vector3(West + 0.6f, 0.04f, South + 0.6f), new Vector3(West + 6f, 0.06f, North - 0.6f), new Color(0.55f, 0.5f, 0.42f));
         // Basketball court with its lines and hoops.
         var court = new Vector3(2f, 0.05f, 80f);
         g.Box(court, new Vector3(28f, 0.03f, 16f), new Color(0.6f, 0.33f, 0.25f));
