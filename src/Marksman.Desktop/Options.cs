@@ -34,7 +34,7 @@ public sealed record Options
           --data-dir DIR      keep progress in DIR instead of the user's data folder
           --frames N          run N frames, then exit
           --screenshot FILE   write a PNG of the last frame, then exit (after --frames, else after 60 frames)
-          --headless          no window: step the game 1/60 s per frame (needs --frames)
+          --headless          no window: step the game 1/60 s per frame (needs --frames or --autoplay)
           --autoplay          let the marksman bot play
           --bench             run without the frame cap and print frame-time figures (600 frames unless --frames)
           --msaa              4x multisampling (smoother edges, slower)
@@ -101,7 +101,7 @@ public sealed record Options
         }
         if (o.Help) return o;
         if (o.Headless && o.Screenshot != null) throw new OptionsException("--screenshot needs a window; drop --headless");
-        if (o.Headless && o.Frames == null) throw new OptionsException("--headless needs --frames N");
+        if (o.Headless && o.Frames == null && !o.Autoplay) throw new OptionsException("--headless needs --frames N (or --autoplay)");
         return o;
     }
 

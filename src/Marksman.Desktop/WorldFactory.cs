@@ -13,7 +13,8 @@ internal static class WorldFactory
         return GameSetup.CreateWorld(new GameOptions
         {
             DataDir = options.DataDir,
-            StartScene = options.Scene,
+            // The bot plays a level: without --scene it starts in the Stealth gameplay scene.
+            StartScene = options.Scene ?? (options.Autoplay ? "gameplayScene" : null),
             Level = options.Level,
             Seed = options.Seed,
             Headless = options.Headless,

@@ -48,6 +48,22 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void HeadlessAutoplayPlaysLevelThreeToTheEndAndReportsOneLine()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = Game("--headless", "--autoplay", "--level", "3", "--data-dir", dir);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+            Assert.Matches(@"level 3 \(gameplayScene\): complete in [\d.]+ s game time, \d+ shots, \d+ kills, \d+ head shots", run.Stdout);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void HelpExitsWithZero()
     {
         var run = Game("--help");

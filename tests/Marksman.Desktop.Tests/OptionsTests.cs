@@ -9,6 +9,7 @@ public sealed class OptionsTests
         { "--frames 30 --screenshot /tmp/a/shot.png --data-dir /tmp/a", new Options { Frames = 30, Screenshot = "/tmp/a/shot.png", DataDir = "/tmp/a" } },
         { "--headless --frames 600 --bench --autoplay", new Options { Headless = true, Frames = 600, Bench = true, Autoplay = true } },
         { "--seed -7 --msaa", new Options { Seed = -7, Msaa = true } },
+        { "--headless --autoplay --level 3", new Options { Headless = true, Autoplay = true, Level = 3 } },
         { "--frames=5 --scene=rendertest", new Options { Frames = 5, Scene = "rendertest" } },
         { "--screenshot SHOT.PNG", new Options { Screenshot = "SHOT.PNG" } },
         { "-h", new Options { Help = true } },
@@ -37,7 +38,7 @@ public sealed class OptionsTests
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--bench=yes", "--bench takes no value")]
     [InlineData("--frames 3 --frames 4", "--frames is given twice")]
-    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless", "--headless needs --frames N (or --autoplay)")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
