@@ -70,8 +70,6 @@ public static class GameplayScene
         // is the aiming camera (with the rifle model's camera below it), so the scope picture goes with it.
         rig.GunView.GameObject.Name = "RifleModelCamera";
         rig.MainCamera.GameObject.Name = "GunView";
-        // The zoomed picture is the scope sheet the renderer paints ("scopeOverlay"); it has no "scopeReticle".
-        foreach (var g in rig.Guns) g.CrosshairZoom = new GuiTexture("scopeOverlay", 1024f, 1024f);
         // The intro camera draws until the objective's OK switches the rifle's cameras on.
         rig.MainCamera.Enabled = false;
         rig.GunView.Enabled = false;

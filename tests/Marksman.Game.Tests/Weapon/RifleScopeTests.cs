@@ -185,7 +185,7 @@ public sealed class RifleScopeTests
         f.PressZoom();
         f.StepFrames(1);
         Assert.DoesNotContain(gui.Commands, c => c.Texture == "crosshair");
-        var scope = Assert.Single(gui.Commands, c => c.Texture == "scopeReticle");
+        var scope = Assert.Single(gui.Commands, c => c.Texture == "scopeOverlay");
         Assert.Equal(1.8f * screen.Y, scope.Rect.Width, 3);
         Assert.Equal(screen.X / 2, scope.Rect.Center.X, 3);
         var label = Assert.Single(gui.Commands, c => c.Kind == Engine.UI.GuiCommandKind.Label);

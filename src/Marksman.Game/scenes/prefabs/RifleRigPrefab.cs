@@ -135,7 +135,7 @@ public static partial class RifleRigPrefab
         gun.SoundReloadStart = world.Audio.Clip("reloadStart");
         gun.SoundReloadEnd = world.Audio.Clip("reloadEnd");
         gun.CrosshairImg = new GuiTexture("crosshair", 64f, 64f);
-        gun.CrosshairZoom = new GuiTexture("scopeReticle", 1024f, 1024f);
+        gun.CrosshairZoom = new GuiTexture("scopeOverlay", 1024f, 1024f);
         return gun;
     }
 
