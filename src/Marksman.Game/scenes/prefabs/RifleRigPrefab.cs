@@ -84,6 +84,9 @@ public static partial class RifleRigPrefab
         control.Scope = hud.Scope;
         control.Slider = hud.Slider.GameObject;
         control.fireButtons = hud.FireButtons.Select(b => (GameObject?)b.GameObject).ToArray();
+        var keys = controlObject.AddComponent<RifleKeyboard>();
+        keys.Control = control;
+        keys.ZoomButton = hud.ZoomButton;
         controlObject.SetActive(true);
 
         var turning = root.AddComponent<RotatePlayer>();
