@@ -1,60 +1,19 @@
 using Marksman.Engine;
-using Marksman.Game.State;
 
 namespace Marksman.Game.Weapon;
 
 // The class keeps the lower-case name the scenes use for it.
 #pragma warning disable CS8981
-/// <summary>
-/// Cartridge icons of a 5-cartridge display: shows fire button 2 only and as many icons as cartridges are left
-/// (icons vanish from the front as the magazine empties).
-/// </summary>
-public sealed class gun1 : Component
+/// <summary>Cartridge icons of a 5-cartridge display: shows fire button 2 only; logs its zoom operations.</summary>
+public sealed class gun1 : CartridgeIconDisplay
 {
     /// <summary>The cartridge icons, front first.</summary>
     public GameObject?[] bullets = Array.Empty<GameObject?>();
-    /// <summary>Fire button of rifle 1.</summary>
-    public GameObject? fire1;
-    /// <summary>Fire button of rifle 2.</summary>
-    public GameObject? fire2;
-    /// <summary>Fire button of rifle 3.</summary>
-    public GameObject? fire3;
-    /// <summary>The zoom-off control.</summary>
-    public GameObject? zoomoff;
-    /// <summary>The zoom button.</summary>
-    public GameObject? zoomwalabutton;
-    /// <summary>Set at creation to 1.</summary>
-    public int b;
 
-    protected override void Awake()
-    {
-        CartridgeIcons.ShowOnlyFire(2, fire1, fire2, fire3);
-        b = 1;
-        tavinstaticclass.bullets = 5;
-        tavinstaticclass.assaultmodelevel1 = 5;
-    }
-
-    protected override void Start() => CartridgeIcons.ShowFirst(bullets, tavinstaticclass.bullets);
-
-    protected override void Update() => CartridgeIcons.ShowLeft(bullets, tavinstaticclass.assaultmodelevel1, tavinstaticclass.bullets);
-
-    /// <summary>Hides the zoom-off control and the zoom button.</summary>
-    public void zoomoffreload()
-    {
-        Log("zoom off reload ");
-        zoomoff?.SetActive(false);
-        zoomwalabutton?.SetActive(false);
-    }
-
-    /// <summary>Shows the zoom-off control and the zoom button.</summary>
-    public void zoomonreload()
-    {
-        Log("zoom on reload ");
-        zoomoff?.SetActive(true);
-        zoomwalabutton?.SetActive(true);
-    }
-
-    /// <summary>Shows the zoom button only.</summary>
-    public void sirfzoomwalabutton() => zoomwalabutton?.SetActive(true);
+    protected override GameObject?[] Icons => bullets;
+    protected override int FireShown => 2;
+    protected override int Capacity => 5;
+    protected override int RifleNumber => 1;
+    protected override string? ZoomLogPrefix => "zoom ";
 }
 #pragma warning restore CS8981

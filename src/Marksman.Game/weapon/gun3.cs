@@ -1,58 +1,18 @@
 using Marksman.Engine;
-using Marksman.Game.State;
 
 namespace Marksman.Game.Weapon;
 
 // The class keeps the lower-case name the scenes use for it.
 #pragma warning disable CS8981
-/// <summary>
-/// Cartridge icons of a 10-cartridge display: shows fire button 3 only and as many icons as cartridges are left
-/// (icons vanish from the front as the magazine empties).
-/// </summary>
-public sealed class gun3 : Component
+/// <summary>Cartridge icons of a 10-cartridge display: shows fire button 3 only.</summary>
+public sealed class gun3 : CartridgeIconDisplay
 {
     /// <summary>The cartridge icons, front first.</summary>
     public GameObject?[] bullets3 = Array.Empty<GameObject?>();
-    /// <summary>Fire button of rifle 1.</summary>
-    public GameObject? fire1;
-    /// <summary>Fire button of rifle 2.</summary>
-    public GameObject? fire2;
-    /// <summary>Fire button of rifle 3.</summary>
-    public GameObject? fire3;
-    /// <summary>The zoom-off control.</summary>
-    public GameObject? zoomoff;
-    /// <summary>The zoom button.</summary>
-    public GameObject? zoomwalabutton;
-    /// <summary>Set at creation to 3.</summary>
-    public int b;
 
-    protected override void Awake()
-    {
-        CartridgeIcons.ShowOnlyFire(3, fire1, fire2, fire3);
-        b = 3;
-        tavinstaticclass.bullets = 10;
-        tavinstaticclass.assaultmodelevel1 = 10;
-    }
-
-    protected override void Start() => CartridgeIcons.ShowFirst(bullets3, tavinstaticclass.bullets);
-
-    protected override void Update() => CartridgeIcons.ShowLeft(bullets3, tavinstaticclass.assaultmodelevel1, tavinstaticclass.bullets);
-
-    /// <summary>Hides the zoom-off control and the zoom button.</summary>
-    public void zoomoffreload()
-    {
-        zoomoff?.SetActive(false);
-        zoomwalabutton?.SetActive(false);
-    }
-
-    /// <summary>Shows the zoom-off control and the zoom button.</summary>
-    public void zoomonreload()
-    {
-        zoomoff?.SetActive(true);
-        zoomwalabutton?.SetActive(true);
-    }
-
-    /// <summary>Shows the zoom button only.</summary>
-    public void sirfzoomwalabutton() => zoomwalabutton?.SetActive(true);
+    protected override GameObject?[] Icons => bullets3;
+    protected override int FireShown => 3;
+    protected override int Capacity => 10;
+    protected override int RifleNumber => 3;
 }
 #pragma warning restore CS8981
