@@ -5,6 +5,8 @@ public interface IWorldSystem
 {
     /// <summary>Order among systems within a phase; lower runs first.</summary>
     int Order => 0;
+    /// <summary>At the start of one physics step, before any component's FixedUpdate.</summary>
+    void BeforeFixedStep() { }
     /// <summary>After every component's FixedUpdate of one physics step.</summary>
     void FixedStep(float dt) { }
     /// <summary>Before the components' Update (input and UI events).</summary>

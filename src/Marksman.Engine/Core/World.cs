@@ -125,6 +125,7 @@ public sealed partial class World
             Time.InFixedStep = true;
             try
             {
+                foreach (var sys in _systems) sys.BeforeFixedStep();
                 var list = Lifecycle.FixedUpdaters;
                 int n = list.Count;
                 for (int i = 0; i < n; i++) list[i]?.FixedUpdate();

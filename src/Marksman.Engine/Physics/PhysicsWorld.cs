@@ -42,6 +42,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     void IWorldSystem.FixedStep(float dt) => Step(dt);
 
+    void IWorldSystem.BeforeFixedStep() => PutBackTruePoses();
+
+    void IWorldSystem.BeforeUpdate() => ShowBlendedPoses();
+
     /// <summary>Makes colliders on two layers pass through each other (ray casts are not affected).</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
@@ -192,6 +196,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal void Step(float dt)
     {
         StepCount++;
+        NoteStepStartPoses();
         Sync();
         CollectBodyColliders();
         MoveKinematicBodies(dt);
@@ -199,6 +204,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
         Sync();
         ResolveContacts();
         Sync();
+        // Before the callbacks, so a body they place counts as placed by a script.
+        NoteStepEndPoses();
         FindTriggerPairs();
         DispatchEvents();
     }

@@ -7,7 +7,9 @@ namespace Marksman.Engine.Physics;
 /// are those on its object and on descendants without a body of their own. Motion is integrated with
 /// semi-implicit Euler at the fixed step (velocity first, then position from the new velocity); drag damps
 /// as v *= 1 / (1 + drag × dt). A kinematic body is moved only by its transform, MovePosition and
-/// MoveRotation, and pushes dynamic bodies it meets.
+/// MoveRotation, and pushes dynamic bodies it meets. An interpolated body's transform trails its true pose by
+/// under one step between steps (the physics puts the true pose back before each step); placing the transform
+/// from a script starts the blend afresh from there.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -23,6 +25,14 @@ public sealed class Rigidbody : Component
     internal bool HasLastPosition;
     internal List<Collider> StepColliders = new();
     internal int Id;
+
+    // Interpolation: the pose at the start and at the end of the last step, and the transform version the
+    // physics last wrote (any other version means a script has placed the body since).
+    private bool _interpolate;
+    internal Vector3 FromPosition, ToPosition;
+    internal Quaternion FromRotation = Quaternion.Identity, ToRotation = Quaternion.Identity;
+    internal bool HasStepPose, ShowingBlend;
+    internal int WrittenVersion;
 
     /// <summary>Mass in kilograms (at least a tiny positive amount).</summary>
     public float Mass
@@ -77,21 +87,49 @@ public sealed class Rigidbody : Component
     /// <summary>Axes frozen against motion or turning.</summary>
     public RigidbodyConstraints Constraints { get; set; }
 
+    /// <summary>Shows the pose blended between the last two steps each frame, so the body moves smoothly when steps are rarer than frames.</summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set
+        {
+            if (_interpolate == value) return;
+            if (!value) PutBackTruePose();
+            _interpolate = value;
+            HasStepPose = false;
+        }
+    }
+
     /// <summary>A sleeping body is not simulated until something wakes it.</summary>
     public bool IsSleeping { get; private set; }
 
-    /// <summary>World position of the body.</summary>
+    /// <summary>World position of the body as the physics has it (not the blended one shown by interpolation).</summary>
     public Vector3 Position
     {
-        get => Transform.Position;
-        set => Transform.Position = value;
+        get => IsShowingBlend ? ToPosition : Transform.Position;
+        set { PutBackTruePose(); Transform.Position = value; }
     }
 
-    /// <summary>World rotation of the body.</summary>
+    /// <summary>World rotation of the body as the physics has it.</summary>
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
-        set => Transform.Rotation = value;
+        get => IsShowingBlend ? ToRotation : Transform.Rotation;
+        set { PutBackTruePose(); Transform.Rotation = value; }
+    }
+
+    /// <summary>The transform still shows the blend the physics wrote.</summary>
+    private bool IsShowingBlend => ShowingBlend && Transform.Version == WrittenVersion;
+
+    /// <summary>Puts the true pose back in place of a blended one; a pose a script has set since stays.</summary>
+    internal void PutBackTruePose()
+    {
+        if (IsShowingBlend)
+        {
+            var tf = Transform;
+            tf.Position = ToPosition;
+            tf.Rotation = ToRotation;
+        }
+        ShowingBlend = false;
     }
 
     /// <summary>Stops simulating the body until a force or a new velocity arrives.</summary>
@@ -206,6 +244,7 @@ public sealed class Rigidbody : Component
         RotateTarget = null;
         HasLastPosition = false;
         KinematicVelocity = Vector3.Zero;
+        HasStepPose = ShowingBlend = false;
     }
 
     /// <summary>Joins the physics world.</summary>

@@ -161,6 +161,9 @@ public sealed partial class AS_Bullet : Component
 
     protected override void FixedUpdate()
     {
+        // The frame's value follows the shown round, which trails the body by up to a step; measured again
+        // from the true position here, the flight ray covers the whole stretch flown since the last step.
+        runningmMagnitude = MovedSinceLastStep();
         var velocity = _body?.Velocity ?? Vector3.Zero;
         if (velocity != Vector3.Zero) Transform.Rotation = Quat.LookRotation(velocity);
         if (!destroyed)
@@ -173,8 +176,7 @@ public sealed partial class AS_Bullet : Component
 
     protected override void Update()
     {
-        float moved = Vector3.Distance(latestPosition, Transform.Position);
-        runningmMagnitude = moved == 0f ? 0.2f : moved;
+        runningmMagnitude = MovedSinceLastStep();
 
         if (Target != null && !Target.IsDestroyed)
             distanceSqr = MathF.Abs(Target.Transform.Position.Length() - Transform.Position.Length());
@@ -199,6 +201,13 @@ public sealed partial class AS_Bullet : Component
             GunViewCall = true;
             StartCoroutine(nameof(GunViewFail));
         }
+    }
+
+    /// <summary>Distance from <see cref="latestPosition"/> to where the round is now, 0.2 when it has not moved.</summary>
+    private float MovedSinceLastStep()
+    {
+        float moved = Vector3.Distance(latestPosition, Transform.Position);
+        return moved == 0f ? 0.2f : moved;
     }
 
     private void StopOrbit()

@@ -36,6 +36,9 @@ public static class BulletPrefab
 
         var body = bullet.AddComponent<Rigidbody>();
         body.UseGravity = false;
+        // In the bullet camera's slow motion a step comes only every dozen frames; interpolated, the round
+        // (and the camera riding on it) moves every frame instead of jumping a step's flight at a time.
+        body.Interpolate = true;
         var touch = bullet.AddComponent<SphereCollider>();
         touch.IsTrigger = true;
         touch.Radius = 0.05f;
