@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Marksman.Desktop.Rendering;
 using Marksman.Engine;
+using Marksman.Game.Automation;
 using Raylib_cs;
 
 namespace Marksman.Desktop;
@@ -48,6 +49,10 @@ internal static class WindowHost
     {
         var input = new InputBackend();
         var stats = options.Bench ? new FrameStats() : null;
+        // With --autoplay the bot's fingers join the mouse's; the run ends with the level unless --frames says otherwise.
+        var bot = options.Autoplay ? AutoplayDriver.Attach(world) : null;
+        if (bot != null) bot.MaxGameSeconds = 600f;
+        bool reported = false;
         int? limit = options.FrameLimit;
         int frame = 0;
         long last = Stopwatch.GetTimestamp();
@@ -58,6 +63,7 @@ internal static class WindowHost
             long t0 = Stopwatch.GetTimestamp();
             world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Feed(world.Input, world.ScreenSize);
+            bot?.BeforeFrame();
             // The first frame's time covers window creation; step it as one ordinary frame.
             float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
             world.Step(dt);
@@ -74,6 +80,12 @@ internal static class WindowHost
 
             stats?.Add(Ms(t0, t1), Ms(t1, t2), Ms(last, t2));
             last = t2;
+            if (bot is { IsFinished: true } && !reported)
+            {
+                reported = true;
+                Console.WriteLine(bot.ResultLine);
+                if (limit == null) return bot.Result!.ExitCode;
+            }
             if (done) break;
         }
         if (stats != null) Console.WriteLine(stats.Summary(withDraw: true));
