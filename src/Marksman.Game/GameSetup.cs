@@ -9,8 +9,14 @@ namespace Marksman.Game;
 /// <summary>Builds a ready game world, the same way for the executable and for tests.</summary>
 public static class GameSetup
 {
-    /// <summary>The game's scene catalogue in build order.</summary>
-    public static SceneCatalogue BuildCatalogue() => GameScenes.Build(new SceneCatalogue());
+    /// <summary>The game's scene catalogue in build order, then the engine's sample scenes.</summary>
+    public static SceneCatalogue BuildCatalogue()
+    {
+        var catalogue = GameScenes.Build(new SceneCatalogue());
+        // Samples come after the game's scenes, so no game scene's build index moves.
+        catalogue.Add(SandboxScene.Name, SandboxScene.Build);
+        return catalogue;
+    }
 
     /// <summary>
     /// A world with the progress file in <see cref="GameOptions.DataDir"/> (or the user's data folder), the log

@@ -18,8 +18,8 @@ public sealed class SceneFlowTests
         Assert.All(loaded, name => Assert.True(catalogue.IndexOf(name) >= 0, name));
         Assert.Equal("Splash", catalogue.NameAt(0));
         // Extra scenes go after the game's, so no game scene changes its index.
-        int sandbox = catalogue.Add("sandbox", _ => { });
-        Assert.Equal(GameScenes.BuildOrder.Count, sandbox);
+        Assert.Equal(GameScenes.BuildOrder.Count, catalogue.IndexOf("sandbox"));
+        Assert.Equal(GameScenes.BuildOrder.Count + 1, catalogue.Add("tool", _ => { }));
         Assert.Throws<ArgumentException>(() => GameScenes.Build(catalogue));
     }
 
