@@ -32,9 +32,14 @@ internal static class FillGeometry
         }
     }
 
-    private static List<Vector2> Outline(bool round)
+    // Made once: images are drawn every frame. Read only.
+    private static readonly List<Vector2> Square = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+    private static readonly List<Vector2> Circle = MakeCircle();
+
+    private static List<Vector2> Outline(bool round) => round ? Circle : Square;
+
+    private static List<Vector2> MakeCircle()
     {
-        if (!round) return [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
         var pts = new List<Vector2>(RoundSegments);
         for (int i = 0; i < RoundSegments; i++)
         {

@@ -3,10 +3,21 @@ using Marksman.Engine.Rendering;
 
 namespace Marksman.Desktop.Rendering;
 
-/// <summary>This frame's shapes sorted into what each camera pass needs: static, moving, see-through, shadow casters.</summary>
+/// <summary>
+/// This frame's shapes sorted into what each camera pass needs: static game meshes (merged), static
+/// primitives (kept resolved from frame to frame, drawn instanced) and the big boxes among them that hide
+/// what is behind, moving shapes, see-through shapes and shadow casters.
+/// </summary>
 internal sealed class FrameScene
 {
+    private readonly StaticCache _cache = new();
+
+    /// <summary>Static game meshes, merged by the <see cref="StaticBatcher"/>.</summary>
     public List<ShapeInstance> Statics { get; } = new();
+    /// <summary>Static primitives, drawn instanced with their cached data.</summary>
+    public List<StaticCache.Entry> StaticPrimitives { get; } = new();
+    /// <summary>Static boxes big enough to hide what lies behind them.</summary>
+    public List<StaticCache.Entry> Occluders { get; } = new();
     public List<ShapeInstance> Opaque { get; } = new();
     public List<ShapeInstance> Transparent { get; } = new();
     public List<ShapeInstance> ShadowCasters { get; } = new();
@@ -16,7 +27,7 @@ internal sealed class FrameScene
     /// <summary>Collects the world's enabled shapes (computing each placement once for every camera).</summary>
     public void Gather(World world, MeshLibrary meshes)
     {
-        Statics.Clear(); Opaque.Clear(); Transparent.Clear(); ShadowCasters.Clear();
+        Statics.Clear(); StaticPrimitives.Clear(); Occluders.Clear(); Opaque.Clear(); Transparent.Clear(); ShadowCasters.Clear();
         Settings = world.Rendering.Settings;
         Sun = null;
         foreach (var light in world.Rendering.Lights)
@@ -25,12 +36,21 @@ internal sealed class FrameScene
         foreach (var shape in world.Rendering.Shapes)
         {
             if (!shape.IsActiveAndEnabled || shape.Color.A <= 0f) continue;
-            if (!meshes.TryGet(shape, out var gpu, out var cpu)) continue;
-            var inst = new ShapeInstance(shape, gpu, cpu);
+            if (!meshes.TryGet(shape, out var gpu, out var cpu, out var lods)) continue;
+            if (shape.IsStatic && lods != null && shape.Color.A >= 0.999f)
+            {
+                var e = _cache.Get(shape, gpu, cpu, lods);
+                StaticPrimitives.Add(e);
+                if (e.Occludes) Occluders.Add(e);
+                if (shape.CastsBlobShadow) ShadowCasters.Add(e.Instance);
+                continue;
+            }
+            var inst = new ShapeInstance(shape, gpu, cpu, lods);
             if (inst.IsTransparent) Transparent.Add(inst);
             else if (shape.IsStatic) Statics.Add(inst);
             else Opaque.Add(inst);
             if (shape.CastsBlobShadow) ShadowCasters.Add(inst);
         }
+        _cache.EndFrame();
     }
 }

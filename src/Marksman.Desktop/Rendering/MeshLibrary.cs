@@ -3,17 +3,17 @@ using Marksman.Engine.Rendering;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// Every mesh on the GPU: one unit mesh per primitive kind (capsules per height-to-width ratio), and game meshes
-/// uploaded on first use, uploaded again when their version changes and freed once unused for a while.
-/// Nothing is generated per frame.
+/// Every mesh on the GPU: unit meshes per primitive kind at three levels of detail (capsules per
+/// height-to-width ratio), and game meshes uploaded on first use, uploaded again when their version changes
+/// and freed once unused for a while. Nothing is generated per frame.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     // A game mesh not drawn for this many frames is freed (it belonged to an unloaded scene).
     private const int IdleFramesBeforeFree = 300;
 
-    private readonly Dictionary<ShapeKind, (TriangleList Cpu, GpuMesh Gpu)> _primitives = new();
-    private readonly Dictionary<float, (TriangleList Cpu, GpuMesh Gpu)> _capsules = new();
+    private readonly Dictionary<ShapeKind, MeshLods> _primitives = new();
+    private readonly Dictionary<float, MeshLods> _capsules = new();
     private readonly Dictionary<MeshData, Uploaded> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _idle = new();
     private int _frame;
@@ -28,16 +28,16 @@ internal sealed class MeshLibrary : IDisposable
 
     public MeshLibrary()
     {
-        Add(ShapeKind.Box, PrimitiveGeometry.Box());
-        Add(ShapeKind.Sphere, PrimitiveGeometry.Sphere());
-        Add(ShapeKind.Cylinder, PrimitiveGeometry.Cylinder());
-        Add(ShapeKind.Cone, PrimitiveGeometry.Cone());
-        Add(ShapeKind.Plane, PrimitiveGeometry.Plane());
-        Disc = new GpuMesh(PrimitiveGeometry.Disc());
+        _primitives[ShapeKind.Box] = new MeshLods(PrimitiveGeometry.Box());
+        _primitives[ShapeKind.Plane] = new MeshLods(PrimitiveGeometry.Plane());
+        _primitives[ShapeKind.Sphere] = new MeshLods(PrimitiveGeometry.Sphere);
+        _primitives[ShapeKind.Cylinder] = new MeshLods((seg, _) => PrimitiveGeometry.Cylinder(seg));
+        _primitives[ShapeKind.Cone] = new MeshLods((seg, _) => PrimitiveGeometry.Cone(seg));
+        Disc = new PrimitiveMesh(PrimitiveGeometry.Disc(12));
     }
 
     /// <summary>A unit disc facing up (blob shadows).</summary>
-    public GpuMesh Disc { get; }
+    public PrimitiveMesh Disc { get; }
 
     /// <summary>Game meshes on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
@@ -57,32 +57,36 @@ internal sealed class MeshLibrary : IDisposable
         }
     }
 
-    /// <summary>The GPU and CPU copies of what a shape draws, or false when it draws nothing.</summary>
-    public bool TryGet(ShapeRenderer shape, out GpuMesh gpu, out TriangleList cpu)
+    /// <summary>
+    /// The GPU and CPU copies of what a shape draws (the finest level for primitives, whose levels come in
+    /// <paramref name="lods"/>; null for game meshes), or false when it draws nothing.
+    /// </summary>
+    public bool TryGet(ShapeRenderer shape, out GpuMesh gpu, out TriangleList cpu, out MeshLods? lods)
     {
+        lods = null;
         switch (shape.Shape)
         {
             case ShapeKind.Mesh:
                 return TryGetMesh(shape.Mesh, out gpu, out cpu);
             case ShapeKind.Capsule:
                 float ratio = ViewMath.CapsuleRatio(shape.Size);
-                if (!_capsules.TryGetValue(ratio, out var cap))
+                if (!_capsules.TryGetValue(ratio, out lods))
                 {
-                    var list = PrimitiveGeometry.Capsule(ratio);
-                    cap = (list, new GpuMesh(list));
-                    _capsules[ratio] = cap;
+                    lods = new MeshLods((seg, rings) => PrimitiveGeometry.Capsule(ratio, seg, rings));
+                    _capsules[ratio] = lods;
                 }
-                (cpu, gpu) = cap;
-                return true;
+                break;
             default:
-                if (_primitives.TryGetValue(shape.Shape, out var p))
+                if (!_primitives.TryGetValue(shape.Shape, out lods))
                 {
-                    (cpu, gpu) = p;
-                    return true;
+                    gpu = null!; cpu = null!;
+                    return false;
                 }
-                gpu = null!; cpu = null!;
-                return false;
+                break;
         }
+        gpu = lods.Fine.Gpu;
+        cpu = lods.Fine.Cpu;
+        return true;
     }
 
     private bool TryGetMesh(MeshData? mesh, out GpuMesh gpu, out TriangleList cpu)
@@ -113,12 +117,10 @@ internal sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _primitives.Values) p.Gpu.Dispose();
-        foreach (var c in _capsules.Values) c.Gpu.Dispose();
+        foreach (var p in _primitives.Values) p.Dispose();
+        foreach (var c in _capsules.Values) c.Dispose();
         foreach (var m in _meshes.Values) m.Gpu.Dispose();
         Disc.Dispose();
         _primitives.Clear(); _capsules.Clear(); _meshes.Clear();
     }
-
-    private void Add(ShapeKind kind, TriangleList list) => _primitives[kind] = (list, new GpuMesh(list));
 }

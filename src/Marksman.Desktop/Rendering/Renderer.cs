@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Marksman.Engine;
 using Raylib_cs;
 using Camera = Marksman.Engine.Rendering.Camera;
@@ -11,6 +12,7 @@ namespace Marksman.Desktop.Rendering;
 internal sealed class Renderer : IDisposable
 {
     private readonly SceneShader _shader = new();
+    private readonly InstanceShader _instances = new();
     private readonly SkyShader _sky = new();
     private readonly MeshLibrary _meshes = new();
     private readonly StaticBatcher _batches = new();
@@ -21,14 +23,24 @@ internal sealed class Renderer : IDisposable
     private readonly ScenePass _pass;
     private readonly UiRenderer _ui;
     private readonly List<Camera> _cameras = new();
+    private readonly unsafe RenderBatch* _batch2d;
+    private const int BatchBuffers = 16, BatchQuads = 4096;
 
     /// <summary>A renderer; pictures already being painted can be handed over (see <see cref="SpriteAtlas.StartPainting"/>).</summary>
     public Renderer(IReadOnlyDictionary<string, Task<SpriteAtlas.PaintedSprite?>>? pictures = null)
     {
         _atlas = new SpriteAtlas(pictures);
-        if (!_shader.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
-        _pass = new ScenePass(_shader, _sky, _meshes);
+        if (!_shader.IsValid || !_instances.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+        _pass = new ScenePass(_shader, _instances, _sky, _meshes);
         _ui = new UiRenderer(_atlas, _targets, _font);
+        // raylib's own batch has one vertex buffer, rewritten at every change of texture; a software GPU still
+        // drawing from it must finish first. Taking turns over several buffers spares the UI those waits.
+        unsafe
+        {
+            _batch2d = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *_batch2d = Rlgl.LoadRenderBatch(BatchBuffers, BatchQuads);
+            Rlgl.SetRenderBatchActive(_batch2d);
+        }
     }
 
     /// <summary>Shapes drawn for the screen cameras last frame.</summary>
@@ -38,9 +50,11 @@ internal sealed class Renderer : IDisposable
     public void Draw(World world)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        double q0 = X.ThreadCpuMs(); long w0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _meshes.BeginFrame();
         _scene.Gather(world, _meshes);
         _batches.Update(_scene.Statics);
+        X.Acc(0, ref q0, ref w0);
 
         _cameras.Clear();
         _cameras.AddRange(world.Rendering.CamerasByDepth());
@@ -51,10 +65,12 @@ internal sealed class Renderer : IDisposable
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture == null || !cam.IsActiveAndEnabled) continue;
+            if (Environment.GetEnvironmentVariable("X_NOSCOPE") != null) continue;
             var rt = _targets.Get(cam.TargetTexture, cam.TargetSize);
             Raylib.BeginTextureMode(rt);
             _pass.Draw(cam, _scene, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
             Raylib.EndTextureMode();
+            X.Acc(1, ref q0, ref w0);
         }
         foreach (var cam in _cameras)
         {
@@ -64,9 +80,12 @@ internal sealed class Renderer : IDisposable
             bool full = x0 == 0 && y0 == 0 && x1 == width && y1 == height;
             _pass.Draw(cam, _scene, _batches, x0, y0, x1 - x0, y1 - y0, full);
             LastDrawCount += _pass.LastDrawCount;
+            X.Acc(2, ref q0, ref w0);
         }
         Rlgl.Viewport(0, 0, width, height);
-        _ui.Draw(world);
+        if (Environment.GetEnvironmentVariable("X_NOUI") == null) _ui.Draw(world);
+        X.Fin(6);
+        X.Acc(3, ref q0, ref w0);
     }
 
     /// <summary>Writes what has been drawn this frame to a PNG file; false (with a message) when it cannot.</summary>
@@ -106,8 +125,11 @@ internal sealed class Renderer : IDisposable
 
     private static int Px(float fraction, int size) => Math.Clamp((int)MathF.Round(fraction * size), 0, size);
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.UnloadRenderBatch(*_batch2d);
+        NativeMemory.Free(_batch2d);
         _pass.Dispose();
         _batches.Dispose();
         _meshes.Dispose();
@@ -115,6 +137,7 @@ internal sealed class Renderer : IDisposable
         _atlas.Dispose();
         _font.Dispose();
         _sky.Dispose();
+        _instances.Dispose();
         _shader.Dispose();
     }
 }

@@ -23,6 +23,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 uToLight;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
+        uniform float uClipY; // what lies below this height is cut away (with the clip plane on)
         out vec4 vColor;
         out vec3 vWorld;
         void main()
@@ -34,6 +35,7 @@ internal sealed class SceneShader : IDisposable
             vec4 base = vertexColor * uColor;
             vColor = vec4(mix(base.rgb, base.rgb * light, uNormalScale.w), base.a);
             vWorld = world.xyz;
+            gl_ClipDistance[0] = world.y - uClipY;
             gl_Position = uViewProj * world;
         }
         """;
@@ -53,7 +55,7 @@ internal sealed class SceneShader : IDisposable
         }
         """;
 
-    private readonly int _viewProj, _model, _normalScale, _color, _toLight, _lightColor, _ambient, _cameraPos, _fogColor, _fog;
+    private readonly int _viewProj, _model, _normalScale, _color, _toLight, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _clipY;
 
     public SceneShader()
     {
@@ -62,7 +64,7 @@ internal sealed class SceneShader : IDisposable
         Material.Shader = Shader;
         _viewProj = Loc("uViewProj"); _model = Loc("uModel"); _normalScale = Loc("uNormalScale"); _color = Loc("uColor");
         _toLight = Loc("uToLight"); _lightColor = Loc("uLightColor"); _ambient = Loc("uAmbient");
-        _cameraPos = Loc("uCameraPos"); _fogColor = Loc("uFogColor"); _fog = Loc("uFog");
+        _cameraPos = Loc("uCameraPos"); _fogColor = Loc("uFogColor"); _fog = Loc("uFog"); _clipY = Loc("uClipY");
     }
 
     public Shader Shader { get; }
@@ -75,8 +77,9 @@ internal sealed class SceneShader : IDisposable
 
     /// <summary>Values shared by everything one camera draws.</summary>
     public void SetView(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
-        Vector3 fogColor, bool fog, float fogStart, float fogEnd)
+        Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY = float.MinValue)
     {
+        Raylib.SetShaderValue(Shader, _clipY, clipY, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _viewProj, Matrix4x4.Transpose(viewProj));
         Set(_cameraPos, cameraPos);
         Set(_toLight, toLight);

@@ -9,6 +9,8 @@ internal readonly struct ShapeInstance
     public readonly ShapeRenderer Shape;
     public readonly GpuMesh Gpu;
     public readonly TriangleList Cpu;
+    /// <summary>The primitive's levels of detail, or null for a game mesh (drawn as it is).</summary>
+    public readonly MeshLods? Lods;
     public readonly Matrix4x4 Model;
     public readonly Vector3 NormalScale;
     /// <summary>World size of the shape's unit mesh (its scale), for blob shadows.</summary>
@@ -19,11 +21,12 @@ internal readonly struct ShapeInstance
     public readonly bool Lit;
     public readonly int LayerBit;
 
-    public ShapeInstance(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu)
+    public ShapeInstance(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu, MeshLods? lods = null)
     {
         Shape = shape;
         Gpu = gpu;
         Cpu = cpu;
+        Lods = lods;
         var t = shape.Transform;
         var unit = ViewMath.PrimitiveScale(shape.Shape, shape.Size);
         var lossy = t.LossyScale;

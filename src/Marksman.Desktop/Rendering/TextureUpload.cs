@@ -5,7 +5,11 @@ namespace Marksman.Desktop.Rendering;
 /// <summary>Puts RGBA pixels (with their mipmap levels, if any) on the GPU as a smoothly filtered texture.</summary>
 internal static class TextureUpload
 {
-    public static unsafe Texture2D FromRgba(byte[] data, int width, int height, int levels)
+    /// <summary>
+    /// A texture of the pixels. Pictures read from the nearest mipmap level, which a software GPU samples much
+    /// faster; text, which is small and changes size, blends between levels (<paramref name="blendLevels"/>).
+    /// </summary>
+    public static unsafe Texture2D FromRgba(byte[] data, int width, int height, int levels, bool blendLevels = false)
     {
         Texture2D tex;
         fixed (byte* p = data)
@@ -20,7 +24,7 @@ internal static class TextureUpload
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(tex, levels > 1 && blendLevels ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
@@ -36,6 +40,6 @@ internal static class TextureUpload
         Raylib.UnloadImage(image);
         var (data, levels) = MipChain.Build(pixels, w, h);
         Raylib.UnloadTexture(texture);
-        return FromRgba(data, w, h, levels);
+        return FromRgba(data, w, h, levels, blendLevels: true);
     }
 }

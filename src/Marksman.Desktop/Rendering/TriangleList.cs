@@ -21,11 +21,22 @@ internal sealed class TriangleList
     /// <summary>A sphere around every corner (the centre of the box around them), computed once.</summary>
     public (Vector3 Center, float Radius) Bounds => _bounds ??= ComputeBounds();
 
+    /// <summary>The box around every corner (zero when empty).</summary>
+    public (Vector3 Min, Vector3 Max) Extent
+    {
+        get
+        {
+            if (Positions.Count == 0) return (Vector3.Zero, Vector3.Zero);
+            Vector3 min = Positions[0], max = Positions[0];
+            foreach (var p in Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+            return (min, max);
+        }
+    }
+
     private (Vector3, float) ComputeBounds()
     {
         if (Positions.Count == 0) return (Vector3.Zero, 0f);
-        Vector3 min = Positions[0], max = Positions[0];
-        foreach (var p in Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var (min, max) = Extent;
         var c = (min + max) * 0.5f;
         float r2 = 0f;
         foreach (var p in Positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, c));

@@ -75,7 +75,6 @@ internal sealed class UiRenderer
     private void DrawImage(Rect r, EColor color, string? sprite, bool round, ImageType type, FillMethod method, int origin, float fill)
     {
         if (r.Width <= 0 || r.Height <= 0 || color.A <= 0f) return;
-        var tint = UiColors.ToRaylib(color);
         // Camera views are stored bottom row first; pictures top row first.
         bool flipped = false, textured = false;
         Texture2D tex = default;
@@ -84,6 +83,24 @@ internal sealed class UiRenderer
             if (_targets.TryGetTexture(sprite, out tex)) textured = flipped = true;
             else textured = _atlas.TryGet(sprite, out tex);
         }
+        // A camera's view is solid, so shown untinted it needs no blending, which a software GPU pays for per pixel.
+        bool solid = flipped && color.A >= 1f;
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        DrawShape(r, UiColors.ToRaylib(color), textured, flipped, tex, round, type, method, origin, fill);
+        if (solid)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private void DrawShape(Rect r, Raylib_cs.Color tint, bool textured, bool flipped, Texture2D tex, bool round, ImageType type,
+        FillMethod method, int origin, float fill)
+    {
 
         bool plainShape = !round && (type == ImageType.Simple || fill >= 1f);
         if (plainShape)

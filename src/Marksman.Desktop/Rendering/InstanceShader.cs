@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Marksman.Desktop.Rendering;
+
+/// <summary>
+/// The scene material of <see cref="SceneShader"/> for many copies of one mesh in a single draw: each copy
+/// brings its placement (the three rows of its model matrix), normal scale, lit flag and colour as
+/// per-instance attributes, so forty walkers cost a few draws instead of hundreds. Fog is worked out per
+/// corner rather than per pixel, which a software GPU shades noticeably faster.
+/// </summary>
+internal sealed class InstanceShader : IDisposable
+{
+    // Fixed attribute slots, written into the shader, so vertex arrays can be set up before it is bound.
+    public const uint PositionLocation = 0, NormalLocation = 1, ColorLocation = 2;
+    /// <summary>First of the five per-instance vec4 slots: model rows 0..2, normal scale and lit, colour.</summary>
+    public const uint InstanceLocation = 3;
+    /// <summary>Floats per instance.</summary>
+    public const int InstanceFloats = 20;
+
+    private const string VertexSource = """
+        #version 330
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec4 iRow0;
+        layout(location = 4) in vec4 iRow1;
+        layout(location = 5) in vec4 iRow2;
+        layout(location = 6) in vec4 iNormalScale; // xyz: 1/scale² per axis; w: 1 lit, 0 unlit
+        layout(location = 7) in vec4 iColor;
+        uniform mat4 uViewProj;
+        uniform vec3 uToLight;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        uniform vec3 uCameraPos;
+        uniform vec2 uFog; // start, 1 / (end - start); 0 turns fog off
+        uniform float uClipY; // what lies below this height is cut away (with the clip plane on)
+        out vec4 vColor;
+        out float vFog;
+        void main()
+        {
+            vec4 p = vec4(aPosition, 1.0);
+            vec3 world = vec3(dot(iRow0, p), dot(iRow1, p), dot(iRow2, p));
+            vec3 m = aNormal * iNormalScale.xyz;
+            vec3 n = normalize(vec3(dot(iRow0.xyz, m), dot(iRow1.xyz, m), dot(iRow2.xyz, m)));
+            vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uLightColor * max(dot(n, uToLight), 0.0);
+            vec4 base = aColor * iColor;
+            vColor = vec4(mix(base.rgb, base.rgb * light, iNormalScale.w), base.a);
+            // Per corner: instanced shapes are small next to the fog's depth, and the pixels stay cheap.
+            vFog = clamp((distance(world, uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0);
+            gl_ClipDistance[0] = world.y - uClipY;
+            gl_Position = uViewProj * vec4(world, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 vColor;
+        in float vFog;
+        uniform vec3 uFogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(vColor.rgb, uFogColor, vFog), vColor.a);
+        }
+        """;
+
+    private readonly int _viewProj, _toLight, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _clipY;
+
+    public InstanceShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _viewProj = Loc("uViewProj"); _toLight = Loc("uToLight"); _lightColor = Loc("uLightColor"); _ambient = Loc("uAmbient");
+        _cameraPos = Loc("uCameraPos"); _fogColor = Loc("uFogColor"); _fog = Loc("uFog"); _clipY = Loc("uClipY");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>True when the GPU accepted the shader.</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Values shared by everything one camera draws (as <see cref="SceneShader.SetView"/>).</summary>
+    public void SetView(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
+        Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY = float.MinValue)
+    {
+        Raylib.SetShaderValue(Shader, _clipY, clipY, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, _viewProj, Matrix4x4.Transpose(viewProj));
+        Set(_cameraPos, cameraPos);
+        Set(_toLight, toLight);
+        Set(_lightColor, lightColor);
+        Set(_ambient, ambient);
+        Set(_fogColor, fogColor);
+        float range = MathF.Max(fogEnd - fogStart, 0.001f);
+        Raylib.SetShaderValue(Shader, _fog, fog ? new Vector2(fogStart, 1f / range) : Vector2.Zero, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+}
