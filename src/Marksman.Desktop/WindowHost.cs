@@ -60,7 +60,7 @@ internal static class WindowHost
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
-            long t0 = Stopwatch.GetTimestamp(); double c0 = Marksman.Desktop.Rendering.X.ThreadCpuMs();
+            long t0 = Stopwatch.GetTimestamp();
             world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Feed(world.Input, world.ScreenSize);
             bot?.BeforeFrame();
@@ -75,10 +75,8 @@ internal static class WindowHost
             frame++;
             bool done = limit is int n && frame >= n;
             if (done && options.Screenshot != null && !renderer.SaveScreenshot(options.Screenshot)) return 1;
-            double e0 = Marksman.Desktop.Rendering.X.ThreadCpuMs(); long ew = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            Marksman.Desktop.Rendering.X.Acc(4, ref e0, ref ew);
-            long t2 = Stopwatch.GetTimestamp(); Marksman.Desktop.Rendering.X.MainCpu += Marksman.Desktop.Rendering.X.ThreadCpuMs() - c0; Marksman.Desktop.Rendering.X.Frames++;
+            long t2 = Stopwatch.GetTimestamp();
 
             stats?.Add(Ms(t0, t1), Ms(t1, t2), Ms(last, t2));
             last = t2;
@@ -91,7 +89,6 @@ internal static class WindowHost
             if (done) break;
         }
         if (stats != null) Console.WriteLine(stats.Summary(withDraw: true));
-        if (stats != null) Console.WriteLine(Marksman.Desktop.Rendering.X.Report());
         if (options.Screenshot != null && (limit is not int want || frame < want))
         {
             Console.Error.WriteLine("Marksman: the window closed before the screenshot was taken");

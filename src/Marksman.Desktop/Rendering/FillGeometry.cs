@@ -32,6 +32,29 @@ internal static class FillGeometry
         }
     }
 
+    /// <summary>
+    /// Appends the triangles of the image's shape that fall within the rectangle [u0, u1] × [v0, v1] (the
+    /// whole square, or its inscribed circle when round): parts of a picture are drawn cell by cell.
+    /// </summary>
+    public static void Part(bool round, float u0, float v0, float u1, float v1, List<Vector2> into)
+    {
+        if (!round || InsideCircle(u0, v0) && InsideCircle(u1, v0) && InsideCircle(u1, v1) && InsideCircle(u0, v1))
+        {
+            into.Add(new(u0, v0)); into.Add(new(u1, v0)); into.Add(new(u1, v1));
+            into.Add(new(u0, v0)); into.Add(new(u1, v1)); into.Add(new(u0, v1));
+            return;
+        }
+        var poly = Clip(Clip(Clip(Clip(Circle, p => p.X - u0), p => u1 - p.X), p => p.Y - v0), p => v1 - p.Y);
+        for (int i = 1; i + 1 < poly.Count; i++)
+        {
+            into.Add(poly[0]); into.Add(poly[i]); into.Add(poly[i + 1]);
+        }
+    }
+
+    // Within the round outline (the polygon inscribed in the circle), with a hair to spare.
+    private static bool InsideCircle(float u, float v)
+        => (u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f) <= 0.25f * MathF.Cos(MathF.PI / RoundSegments) * MathF.Cos(MathF.PI / RoundSegments) - 1e-6f;
+
     // Made once: images are drawn every frame. Read only.
     private static readonly List<Vector2> Square = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
     private static readonly List<Vector2> Circle = MakeCircle();
@@ -49,7 +72,7 @@ internal static class FillGeometry
         return pts;
     }
 
-    // Keeps the part of a convex polygon on the filled side of one line (Sutherland–Hodgman, one edge).
+    // Keeps the part of a convex polygon on the filled side of one line.
     private static List<Vector2> Clip(List<Vector2> poly, FillMethod method, int origin, float fill)
     {
         Func<Vector2, float> inside = (method, origin) switch
@@ -60,6 +83,12 @@ internal static class FillGeometry
             (FillMethod.Vertical, 0) => p => p.Y - (1f - fill),
             _ => p => fill - p.Y,
         };
+        return Clip(poly, inside);
+    }
+
+    // Keeps the part of a convex polygon where inside(p) ≥ 0, for a straight edge (Sutherland–Hodgman, one edge).
+    private static List<Vector2> Clip(List<Vector2> poly, Func<Vector2, float> inside)
+    {
         var result = new List<Vector2>(poly.Count + 2);
         for (int i = 0; i < poly.Count; i++)
         {

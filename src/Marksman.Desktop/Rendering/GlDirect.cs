@@ -5,29 +5,18 @@ namespace Marksman.Desktop.Rendering;
 /// <summary>
 /// The few GL calls the renderer makes past raylib: hand the queued draws over without waiting (a software
 /// GPU starts drawing only when told to, so a flush between the big parts of a frame lets it draw one part
-/// while the next is recorded), clear only the depth buffer, let the depth test pass everything, and switch
-/// the ground clip plane. Where the GL library cannot be found, callers fall back to raylib's own calls.
+/// while the next is recorded), clear only the depth buffer, and switch the ground clip plane. Where the GL
+/// library cannot be found, the flush and the clip plane do nothing and the clear falls back to raylib.
 /// </summary>
 internal static unsafe class GlDirect
 {
-    private const uint DepthBufferBit = 0x100, ClipDistance0 = 0x3000, Always = 0x0207, LessOrEqual = 0x0203;
+    private const uint DepthBufferBit = 0x100, ClipDistance0 = 0x3000;
 
     private static readonly IntPtr Library = Load();
     private static readonly delegate* unmanaged<void> FlushFn = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<uint, void> ClearFn = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<uint, void> EnableFn = (delegate* unmanaged<uint, void>)Export("glEnable");
     private static readonly delegate* unmanaged<uint, void> DisableFn = (delegate* unmanaged<uint, void>)Export("glDisable");
-    private static readonly delegate* unmanaged<uint, void> DepthFuncFn = (delegate* unmanaged<uint, void>)Export("glDepthFunc");
-
-    /// <summary>True when the depth test can be set to pass everything (so a background pass can clear the depth as it draws).</summary>
-    public static bool HasDepthFunc => DepthFuncFn != null;
-
-    /// <summary>Makes the depth test pass every pixel (on), or go back to raylib's nearer-or-equal test (off).</summary>
-    public static void DepthAlways(bool on)
-    {
-        if (DepthFuncFn != null) DepthFuncFn(on ? Always : LessOrEqual);
-    }
-
     /// <summary>True when the clip plane can be switched (shaders then cut away what lies below the ground).</summary>
     public static bool HasClipPlane => EnableFn != null && DisableFn != null;
 

@@ -5,7 +5,7 @@ using EColor = Marksman.Engine.Rendering.Color;
 
 namespace Marksman.Desktop.Rendering;
 
-/// <summary>What one drawn copy of a mesh brings to <see cref="InstanceShader"/>: placement, normal scale and lit flag, colour.</summary>
+/// <summary>What one drawn copy of a mesh brings: placement, normal scale and lit flag, colour.</summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct InstanceData
 {
@@ -14,7 +14,7 @@ internal struct InstanceData
     /// <summary>The copy placed by a model matrix (System.Numerics, row-vector style).</summary>
     public static InstanceData From(in Matrix4x4 m, Vector3 normalScale, bool lit, EColor color) => new()
     {
-        // The shader takes rows of the column-vector matrix: the columns of this one.
+        // Rows of the column-vector matrix: the columns of this one.
         Row0 = new Vector4(m.M11, m.M21, m.M31, m.M41),
         Row1 = new Vector4(m.M12, m.M22, m.M32, m.M42),
         Row2 = new Vector4(m.M13, m.M23, m.M33, m.M43),
@@ -23,87 +23,149 @@ internal struct InstanceData
     };
 }
 
+/// <summary>One corner in the frame's vertex stream: placed in the world, its normal (zero when unlit), its colour.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal struct StreamVertex
+{
+    public Vector3 Position;
+    public Vector3 Normal;
+    public uint Color;
+}
+
 /// <summary>
-/// Collects the copies of each mesh one camera pass draws, then draws every mesh once with all its copies,
-/// nearest first so the depth test turns away the hidden pixels of the rest before they are shaded.
+/// Collects the copies of meshes one camera pass draws, places their corners in the world on the CPU, and
+/// draws them all with one call, nearest first, so the depth test turns away the hidden pixels of the rest
+/// before they are shaded. A software GPU runs its whole vertex pipeline again for every instance of an
+/// instanced draw, which costs far more than placing a few dozen corners here.
 /// Each flush uploads into a new buffer instead of rewriting one the GPU may still be reading: a software
 /// GPU would otherwise stop to finish the frame so far before taking the new data.
 /// </summary>
 internal sealed class InstanceBatch
 {
-    private const int Stride = InstanceShader.InstanceFloats * sizeof(float);
+    private static readonly int Stride = Marshal.SizeOf<StreamVertex>();
 
-    private sealed class Bucket
-    {
-        public required InstancedMesh Mesh;
-        public InstanceData[] Items = new InstanceData[16];
-        public float[] Keys = new float[16];
-        public int Count;
-    }
-
-    private readonly Dictionary<InstancedMesh, Bucket> _buckets = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Bucket> _used = new();
-    private InstanceData[] _staging = new InstanceData[256];
+    private InstancedMesh[] _meshes = new InstancedMesh[64];
+    private InstanceData[] _items = new InstanceData[64];
+    private float[] _keys = new float[64];
+    private int[] _order = new int[64];
+    private StreamVertex[] _vertices = new StreamVertex[4096];
+    private int _vertexTotal;
+    private uint _vao;
 
     /// <summary>Copies waiting for the next flush.</summary>
     public int Pending { get; private set; }
 
-    /// <summary>Queues one copy of a mesh; copies of a mesh are drawn in order of their keys (distances), lowest first.</summary>
+    /// <summary>Queues one copy of a mesh; copies are drawn in order of their keys (distances), lowest first.</summary>
     public void Add(InstancedMesh mesh, in InstanceData data, float key = 0f)
     {
         if (mesh.VertexCount == 0) return;
-        if (!_buckets.TryGetValue(mesh, out var b)) _buckets[mesh] = b = new Bucket { Mesh = mesh };
-        if (b.Count == 0) _used.Add(b);
-        if (b.Count == b.Items.Length)
+        if (Pending == _items.Length)
         {
-            Array.Resize(ref b.Items, b.Count * 2);
-            Array.Resize(ref b.Keys, b.Count * 2);
+            int size = Pending * 2;
+            Array.Resize(ref _meshes, size);
+            Array.Resize(ref _items, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _order, size);
         }
-        b.Keys[b.Count] = key;
-        b.Items[b.Count++] = data;
+        _meshes[Pending] = mesh;
+        _items[Pending] = data;
+        _keys[Pending] = key;
+        _order[Pending] = Pending;
         Pending++;
+        _vertexTotal += mesh.VertexCount;
     }
 
-    /// <summary>Draws everything queued with the shader (its view values already set) and empties the batch; returns the draw calls made.</summary>
-    public unsafe int Flush(InstanceShader shader)
+    /// <summary>Draws everything queued, as seen from the eye, with the shader (its view values already set) and empties the batch; returns the draw calls made.</summary>
+    public unsafe int Flush(InstanceShader shader, in StreamView view)
     {
         if (Pending == 0) return 0;
-        if (_staging.Length < Pending) Array.Resize(ref _staging, Math.Max(Pending, _staging.Length * 2));
-        int at = 0;
-        foreach (var b in _used)
-        {
-            if (b.Count > 1) Array.Sort(b.Keys, b.Items, 0, b.Count);
-            Array.Copy(b.Items, 0, _staging, at, b.Count);
-            at += b.Count;
-        }
-
+        int count = Build(view);
+        if (count == 0) return 0;
+        if (_vao == 0) _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableShader(shader.Shader.Id);
+        Rlgl.EnableVertexArray(_vao);
         uint vbo;
-        fixed (InstanceData* p = _staging) vbo = Rlgl.LoadVertexBuffer(p, Pending * Stride, false);
-        int start = 0;
-        foreach (var b in _used)
-        {
-            Rlgl.EnableVertexArray(b.Mesh.Vao);
-            Rlgl.EnableVertexBuffer(vbo);
-            for (uint k = 0; k < 5; k++)
-            {
-                uint loc = InstanceShader.InstanceLocation + k;
-                Rlgl.SetVertexAttribute(loc, 4, Rlgl.FLOAT, false, Stride, start * Stride + (int)k * 16);
-                Rlgl.SetVertexAttributeDivisor(loc, 1);
-                Rlgl.EnableVertexAttribute(loc);
-            }
-            Rlgl.DrawVertexArrayInstanced(0, b.Mesh.VertexCount, b.Count);
-            start += b.Count;
-            b.Count = 0;
-        }
+        fixed (StreamVertex* p = _vertices) vbo = Rlgl.LoadVertexBuffer(p, count * Stride, false);
+        Rlgl.SetVertexAttribute(InstanceShader.PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(InstanceShader.PositionLocation);
+        Rlgl.SetVertexAttribute(InstanceShader.NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
+        Rlgl.EnableVertexAttribute(InstanceShader.NormalLocation);
+        Rlgl.SetVertexAttribute(InstanceShader.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
+        Rlgl.EnableVertexAttribute(InstanceShader.ColorLocation);
+        Rlgl.DrawVertexArray(0, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
         // Freed now, kept by the GPU until the draws that read it are done.
         Rlgl.UnloadVertexBuffer(vbo);
-        int draws = _used.Count;
-        _used.Clear();
+        return 1;
+    }
+
+    /// <summary>Places every queued copy into the vertex stream, nearest first, without the triangles turned away from the eye, and empties the queue; returns the corners written.</summary>
+    internal int Build(in StreamView view)
+    {
+        int n = Pending;
+        if (_vertices.Length < _vertexTotal) Array.Resize(ref _vertices, Math.Max(_vertexTotal, _vertices.Length * 2));
+        Array.Sort(_keys, _order, 0, n);
+        int at = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int i = _order[k];
+            at = Place(_meshes[i], _items[i], view, _vertices, at);
+            _meshes[i] = null!;
+        }
         Pending = 0;
-        return draws;
+        _vertexTotal = 0;
+        return at;
+    }
+
+    /// <summary>The stream written by the last <see cref="Build"/> (for tests).</summary>
+    internal ReadOnlySpan<StreamVertex> Vertices(int count) => _vertices.AsSpan(0, count);
+
+    // Triangles turned away from the eye are left out here, as the GPU would drop them after doing most of
+    // the work for them; the test is the GPU's own (counter-clockwise as seen from the eye is the front).
+    private static int Place(InstancedMesh mesh, in InstanceData d, in StreamView view, StreamVertex[] into, int at)
+    {
+        var r0 = d.Row0; var r1 = d.Row1; var r2 = d.Row2;
+        var a0 = new Vector3(r0.X, r0.Y, r0.Z); var a1 = new Vector3(r1.X, r1.Y, r1.Z); var a2 = new Vector3(r2.X, r2.Y, r2.Z);
+        var t = new Vector3(r0.W, r1.W, r2.W);
+        var ns = new Vector3(d.NormalScale.X, d.NormalScale.Y, d.NormalScale.Z);
+        bool lit = d.NormalScale.W > 0.5f;
+        var tint = d.Color;
+        var pos = mesh.Positions; var nor = mesh.Normals; var col = mesh.Colors;
+        for (int v = 0; v + 2 < pos.Length; v += 3)
+        {
+            var p0 = Transform(a0, a1, a2, t, pos[v]);
+            var p1 = Transform(a0, a1, a2, t, pos[v + 1]);
+            var p2 = Transform(a0, a1, a2, t, pos[v + 2]);
+            if (!view.Keeps(p0, p1, p2)) continue;
+            Write(ref into[at++], p0, nor[v], col[v], a0, a1, a2, ns, lit, tint);
+            Write(ref into[at++], p1, nor[v + 1], col[v + 1], a0, a1, a2, ns, lit, tint);
+            Write(ref into[at++], p2, nor[v + 2], col[v + 2], a0, a1, a2, ns, lit, tint);
+        }
+        return at;
+    }
+
+    private static Vector3 Transform(Vector3 a0, Vector3 a1, Vector3 a2, Vector3 t, Vector3 p)
+        => new Vector3(Vector3.Dot(a0, p), Vector3.Dot(a1, p), Vector3.Dot(a2, p)) + t;
+
+    private static void Write(ref StreamVertex o, Vector3 p, Vector3 n, Vector4 c, Vector3 a0, Vector3 a1, Vector3 a2, Vector3 ns, bool lit, Vector4 tint)
+    {
+        o.Position = p;
+        if (lit)
+        {
+            var m = n * ns;
+            var w = new Vector3(Vector3.Dot(a0, m), Vector3.Dot(a1, m), Vector3.Dot(a2, m));
+            float len = w.Length();
+            o.Normal = len > 1e-12f ? w / len : Vector3.UnitY;
+        }
+        else o.Normal = Vector3.Zero;
+        o.Color = Pack(c * tint);
+    }
+
+    private static uint Pack(Vector4 c)
+    {
+        var b = Vector4.Clamp(c * 255f + new Vector4(0.5f), Vector4.Zero, new Vector4(255f));
+        return (uint)b.X | ((uint)b.Y << 8) | ((uint)b.Z << 16) | ((uint)b.W << 24);
     }
 }

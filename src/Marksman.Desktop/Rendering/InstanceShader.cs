@@ -4,30 +4,21 @@ using Raylib_cs;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// The scene material of <see cref="SceneShader"/> for many copies of one mesh in a single draw: each copy
-/// brings its placement (the three rows of its model matrix), normal scale, lit flag and colour as
-/// per-instance attributes, so forty walkers cost a few draws instead of hundreds. Fog is worked out per
-/// corner rather than per pixel, which a software GPU shades noticeably faster.
+/// The scene material of <see cref="SceneShader"/> for corners already placed in the world (the stream of
+/// <see cref="InstanceBatch"/>): world position, world normal (zero for unlit shapes) and colour, so forty
+/// walkers and a city of boxes cost one draw a pass. Fog is worked out per corner rather than per pixel,
+/// which a software GPU shades noticeably faster.
 /// </summary>
 internal sealed class InstanceShader : IDisposable
 {
     // Fixed attribute slots, written into the shader, so vertex arrays can be set up before it is bound.
     public const uint PositionLocation = 0, NormalLocation = 1, ColorLocation = 2;
-    /// <summary>First of the five per-instance vec4 slots: model rows 0..2, normal scale and lit, colour.</summary>
-    public const uint InstanceLocation = 3;
-    /// <summary>Floats per instance.</summary>
-    public const int InstanceFloats = 20;
 
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec3 aNormal;
         layout(location = 2) in vec4 aColor;
-        layout(location = 3) in vec4 iRow0;
-        layout(location = 4) in vec4 iRow1;
-        layout(location = 5) in vec4 iRow2;
-        layout(location = 6) in vec4 iNormalScale; // xyz: 1/scale² per axis; w: 1 lit, 0 unlit
-        layout(location = 7) in vec4 iColor;
         uniform mat4 uViewProj;
         uniform vec3 uToLight;
         uniform vec3 uLightColor;
@@ -39,17 +30,14 @@ internal sealed class InstanceShader : IDisposable
         out float vFog;
         void main()
         {
-            vec4 p = vec4(aPosition, 1.0);
-            vec3 world = vec3(dot(iRow0, p), dot(iRow1, p), dot(iRow2, p));
-            vec3 m = aNormal * iNormalScale.xyz;
-            vec3 n = normalize(vec3(dot(iRow0.xyz, m), dot(iRow1.xyz, m), dot(iRow2.xyz, m)));
+            vec3 n = aNormal;
+            float lit = dot(n, n) > 0.25 ? 1.0 : 0.0;
             vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uLightColor * max(dot(n, uToLight), 0.0);
-            vec4 base = aColor * iColor;
-            vColor = vec4(mix(base.rgb, base.rgb * light, iNormalScale.w), base.a);
-            // Per corner: instanced shapes are small next to the fog's depth, and the pixels stay cheap.
-            vFog = clamp((distance(world, uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0);
-            gl_ClipDistance[0] = world.y - uClipY;
-            gl_Position = uViewProj * vec4(world, 1.0);
+            vColor = vec4(mix(aColor.rgb, aColor.rgb * light, lit), aColor.a);
+            // Per corner: shapes are small next to the fog's depth, and the pixels stay cheap.
+            vFog = clamp((distance(aPosition, uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0);
+            gl_ClipDistance[0] = aPosition.y - uClipY;
+            gl_Position = uViewProj * vec4(aPosition, 1.0);
         }
         """;
 

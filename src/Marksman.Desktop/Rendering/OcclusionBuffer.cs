@@ -133,6 +133,48 @@ internal sealed class OcclusionBuffer
         return true;
     }
 
+    /// <summary>
+    /// The parts of the view no box covers, as rectangles in normalised device coordinates (x0, y0, x1, y1):
+    /// what a background must paint, since every covered pixel is painted by the box over it. Rows with the
+    /// same open spans are joined, so a view costs a few dozen rectangles.
+    /// </summary>
+    public void OpenRegions(List<Vector4> into)
+    {
+        into.Clear();
+        if (Occluders == 0)
+        {
+            into.Add(new Vector4(-1f, -1f, 1f, 1f));
+            return;
+        }
+        // Rectangles still growing upward: span start and end (pixels), first row, and their index in the list.
+        _open.Clear();
+        for (int y = 0; y <= _h; y++)
+        {
+            _next.Clear();
+            if (y < _h)
+            {
+                var row = _depth.AsSpan(y * _w, _w);
+                for (int x = 0; x < _w; x++)
+                {
+                    if (!float.IsPositiveInfinity(row[x])) continue;
+                    int start = x;
+                    while (x < _w && float.IsPositiveInfinity(row[x])) x++;
+                    _next.Add((start, x, y));
+                }
+            }
+            // A span that continues a rectangle of the row below keeps its first row; the others close.
+            for (int i = 0; i < _next.Count; i++)
+                foreach (var o in _open)
+                    if (o.X0 == _next[i].X0 && o.X1 == _next[i].X1) { _next[i] = o; break; }
+            foreach (var o in _open)
+                if (!_next.Contains(o))
+                    into.Add(new Vector4(o.X0 * 2f / _w - 1f, o.Y0 * 2f / _h - 1f, o.X1 * 2f / _w - 1f, y * 2f / _h - 1f));
+            (_open, _next) = (_next, _open);
+        }
+    }
+
+    private List<(int X0, int X1, int Y0)> _open = new(), _next = new();
+
     /// <summary>The depth stored at a buffer pixel (infinity where nothing covers it), for tests.</summary>
     public float DepthAt(int x, int y) => _depth[y * _w + x];
 

@@ -2,7 +2,8 @@ namespace Marksman.Desktop.Rendering;
 
 /// <summary>
 /// One unit mesh in the three forms the renderer needs: the triangles on the CPU (for merging static
-/// geometry), a GPU mesh drawn on its own, and a GPU copy drawn many times per call (made on first use).
+/// geometry), a GPU mesh drawn on its own, and the copy placed many times into a frame's vertex stream
+/// (made on first use).
 /// </summary>
 internal sealed class PrimitiveMesh : IDisposable
 {
@@ -17,13 +18,12 @@ internal sealed class PrimitiveMesh : IDisposable
     public TriangleList Cpu { get; }
     public GpuMesh Gpu { get; }
 
-    /// <summary>The copy for instanced drawing.</summary>
+    /// <summary>The form for drawing many placed copies.</summary>
     public InstancedMesh Instanced => _instanced ??= new InstancedMesh(Cpu);
 
     public void Dispose()
     {
         Gpu.Dispose();
-        _instanced?.Dispose();
     }
 }
 

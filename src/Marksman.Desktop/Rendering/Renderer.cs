@@ -21,10 +21,12 @@ internal sealed class Renderer : IDisposable
     private readonly FontSet _font = new();
     private readonly FrameScene _scene = new();
     private readonly ScenePass _pass;
+    private readonly PassPlan _plan = new();
     private readonly UiRenderer _ui;
     private readonly List<Camera> _cameras = new();
     private readonly unsafe RenderBatch* _batch2d;
-    private const int BatchBuffers = 16, BatchQuads = 4096;
+    // raylib moves to the next buffer at every flush, empty ones too, and a frame makes a few dozen.
+    private const int BatchBuffers = 64, BatchQuads = 1024;
 
     /// <summary>A renderer; pictures already being painted can be handed over (see <see cref="SpriteAtlas.StartPainting"/>).</summary>
     public Renderer(IReadOnlyDictionary<string, Task<SpriteAtlas.PaintedSprite?>>? pictures = null)
@@ -50,14 +52,12 @@ internal sealed class Renderer : IDisposable
     public void Draw(World world)
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-        double q0 = X.ThreadCpuMs(); long w0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _meshes.BeginFrame();
         _scene.Gather(world, _meshes);
         _batches.Update(_scene.Statics);
-        X.Acc(0, ref q0, ref w0);
 
         _cameras.Clear();
-        _cameras.AddRange(world.Rendering.CamerasByDepth());
+        world.Rendering.CamerasByDepth(_cameras);
         // Black behind everything, unless the first screen camera paints the whole screen anyway.
         if (!FirstScreenCameraFillsScreen()) Raylib.ClearBackground(Raylib_cs.Color.Black);
         LastDrawCount = 0;
@@ -65,12 +65,11 @@ internal sealed class Renderer : IDisposable
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture == null || !cam.IsActiveAndEnabled) continue;
-            if (Environment.GetEnvironmentVariable("X_NOSCOPE") != null) continue;
             var rt = _targets.Get(cam.TargetTexture, cam.TargetSize);
+            _plan.Prepare(cam, _scene, rt.Texture.Width, rt.Texture.Height);
             Raylib.BeginTextureMode(rt);
-            _pass.Draw(cam, _scene, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
+            _pass.Draw(_plan, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
             Raylib.EndTextureMode();
-            X.Acc(1, ref q0, ref w0);
         }
         foreach (var cam in _cameras)
         {
@@ -78,14 +77,13 @@ internal sealed class Renderer : IDisposable
             var v = cam.Viewport;
             int x0 = Px(v.X, width), y0 = Px(v.Y, height), x1 = Px(v.X + v.Width, width), y1 = Px(v.Y + v.Height, height);
             bool full = x0 == 0 && y0 == 0 && x1 == width && y1 == height;
-            _pass.Draw(cam, _scene, _batches, x0, y0, x1 - x0, y1 - y0, full);
+            if (x1 <= x0 || y1 <= y0) continue;
+            _plan.Prepare(cam, _scene, x1 - x0, y1 - y0);
+            _pass.Draw(_plan, _batches, x0, y0, x1 - x0, y1 - y0, full);
             LastDrawCount += _pass.LastDrawCount;
-            X.Acc(2, ref q0, ref w0);
         }
         Rlgl.Viewport(0, 0, width, height);
-        if (Environment.GetEnvironmentVariable("X_NOUI") == null) _ui.Draw(world);
-        X.Fin(6);
-        X.Acc(3, ref q0, ref w0);
+        _ui.Draw(world);
     }
 
     /// <summary>Writes what has been drawn this frame to a PNG file; false (with a message) when it cannot.</summary>

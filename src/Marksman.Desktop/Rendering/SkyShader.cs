@@ -7,9 +7,8 @@ namespace Marksman.Desktop.Rendering;
 /// The background of a view, drawn first over the whole viewport in place of a colour clear: the sky, whose
 /// pixels look up their view direction so the gradient from horizon to zenith stays put in the world when the
 /// camera pitches (and through a narrow scope view), and below the horizon the lit, fogged ground plane, found
-/// by meeting each view ray with it. Drawn at the far depth with a depth test that passes everything, it clears
-/// the depth buffer on the way. A software GPU pays for every pixel a draw covers, even one the depth test turns
-/// away, so this one pass is much cheaper than clears, a ground plane and a sky behind everything.
+/// by meeting each view ray with it. A software GPU pays for every pixel a draw covers, even one the depth test
+/// turns away, so this one pass is much cheaper than a colour clear, a ground plane and a sky behind everything.
 /// </summary>
 internal sealed class SkyShader : IDisposable
 {
@@ -20,8 +19,7 @@ internal sealed class SkyShader : IDisposable
         void main()
         {
             vNdc = vertexPosition.xy;
-            // On the far plane: drawn with a test that passes everything, it leaves the depth cleared.
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
         }
         """;
 
@@ -83,8 +81,12 @@ internal sealed class SkyShader : IDisposable
     public readonly record struct Background(Vector3 SkyTop, Vector3 SkyHorizon, Vector3 GroundColor, float EyeHeight, float Reach,
         Vector3 FogColor, bool Fog, float FogStart, float FogEnd);
 
-    /// <summary>Fills the current viewport with the background seen by a camera, before anything else (see <see cref="ScenePass"/> for the depth state).</summary>
-    public void Draw(Quaternion cameraRotation, float fovYDegrees, float aspect, in Background b)
+    /// <summary>
+    /// Paints the background seen by a camera over the given parts of the viewport (rectangles in normalised
+    /// device coordinates, see <see cref="OcclusionBuffer.OpenRegions"/>), or over all of it when none are given;
+    /// call with the depth test off, before anything else.
+    /// </summary>
+    public void Draw(Quaternion cameraRotation, float fovYDegrees, float aspect, in Background b, IReadOnlyList<Vector4>? regions = null)
     {
         float ty = MathF.Tan(fovYDegrees * 0.5f * MathF.PI / 180f);
         Set(_right, Vector3.Transform(Vector3.UnitX, cameraRotation));
@@ -98,7 +100,23 @@ internal sealed class SkyShader : IDisposable
         Set(_fogColor, b.FogColor);
         float range = MathF.Max(b.FogEnd - b.FogStart, 0.001f);
         Raylib.SetShaderValue(Shader, _fog, b.Fog ? new Vector2(b.FogStart, 1f / range) : Vector2.Zero, ShaderUniformDataType.Vec2);
-        Raylib.DrawMesh(_quad.Mesh, _material, Matrix4x4.Identity);
+        if (regions == null)
+        {
+            Raylib.DrawMesh(_quad.Mesh, _material, Matrix4x4.Identity);
+            return;
+        }
+        // The vertex stage takes positions as they are, so raylib's quad batch can carry the rectangles.
+        Raylib.BeginShaderMode(Shader);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var r in regions)
+        {
+            Rlgl.Vertex3f(r.X, r.Y, 0f);
+            Rlgl.Vertex3f(r.Z, r.Y, 0f);
+            Rlgl.Vertex3f(r.Z, r.W, 0f);
+            Rlgl.Vertex3f(r.X, r.W, 0f);
+        }
+        Rlgl.End();
+        Raylib.EndShaderMode();
     }
 
     public void Dispose()

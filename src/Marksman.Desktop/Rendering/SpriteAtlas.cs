@@ -8,7 +8,7 @@ namespace Marksman.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D? Texture, bool[]? Coverage)> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<PaintedSprite?>> _painting = new(StringComparer.Ordinal);
 
     /// <summary>An atlas taking over pictures already being painted (see <see cref="StartPainting"/>).</summary>
@@ -26,21 +26,26 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The texture of a picture name, or false when no picture has that name.</summary>
-    public bool TryGet(string name, out Texture2D texture)
+    public bool TryGet(string name, out Texture2D texture) => TryGet(name, out texture, out _);
+
+    /// <summary>The texture of a picture name and which of its cells hold anything (null: draw it all; see <see cref="SpriteCoverage"/>).</summary>
+    public bool TryGet(string name, out Texture2D texture, out bool[]? coverage)
     {
-        if (!_textures.TryGetValue(name, out var tex))
+        if (!_textures.TryGetValue(name, out var entry))
         {
             // Only uploading needs this thread; a picture still being painted is waited for.
             var pixels = _painting.Remove(name, out var task) ? task.GetAwaiter().GetResult() : Paint(name);
-            tex = pixels == null ? null : TextureUpload.FromRgba(pixels.Levels, pixels.Width, pixels.Height, pixels.LevelCount);
-            _textures[name] = tex;
+            entry = pixels == null ? (null, null)
+                : (TextureUpload.FromRgba(pixels.Levels, pixels.Width, pixels.Height, pixels.LevelCount), pixels.Coverage);
+            _textures[name] = entry;
         }
-        texture = tex ?? default;
-        return tex != null;
+        texture = entry.Texture ?? default;
+        coverage = entry.Coverage;
+        return entry.Texture != null;
     }
 
-    /// <summary>A picture with its mipmaps, ready to upload.</summary>
-    public sealed record PaintedSprite(int Width, int Height, byte[] Levels, int LevelCount);
+    /// <summary>A picture with its mipmaps and its coverage, ready to upload.</summary>
+    public sealed record PaintedSprite(int Width, int Height, byte[] Levels, int LevelCount, bool[]? Coverage);
 
     private static PaintedSprite? Paint(string name)
     {
@@ -48,12 +53,12 @@ internal sealed class SpriteAtlas : IDisposable
         if (pixels == null) return null;
         // Mipmaps keep pictures smooth when the window is small.
         var (levels, count) = MipChain.Build(pixels.Rgba, pixels.Width, pixels.Height);
-        return new PaintedSprite(pixels.Width, pixels.Height, levels, count);
+        return new PaintedSprite(pixels.Width, pixels.Height, levels, count, SpriteCoverage.Of(pixels.Rgba, pixels.Width, pixels.Height));
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
+        foreach (var (t, _) in _textures.Values)
             if (t is Texture2D tex) Raylib.UnloadTexture(tex);
         _textures.Clear();
     }

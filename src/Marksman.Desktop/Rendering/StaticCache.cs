@@ -25,8 +25,14 @@ internal sealed class StaticCache
         public Vector3[] Bounds = Array.Empty<Vector3>();
         /// <summary>True when the shape is a big box that hides what is behind it (its corners are <see cref="Bounds"/>).</summary>
         public bool Occludes;
-        internal int Fingerprint;
-        internal int Seen;
+        internal Drawn Seen;
+        internal int SeenFrame;
+    }
+
+    // Everything about a shape that decides how it is drawn, compared field by field each frame.
+    internal readonly record struct Drawn(int Version, Color Color, Vector3 Size, Vector3 Offset, ShapeKind Kind, bool Lit, int Layer)
+    {
+        public static Drawn Of(ShapeRenderer r) => new(r.Transform.Version, r.Color, r.Size, r.Offset, r.Shape, r.Lit, r.GameObject.Layer);
     }
 
     private static readonly Vector3[] UnitCorners =
@@ -48,22 +54,23 @@ internal sealed class StaticCache
     /// <summary>The entry of a static primitive, brought up to date.</summary>
     public Entry Get(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu, MeshLods lods)
     {
-        int fingerprint = Fingerprint(shape);
-        if (!_entries.TryGetValue(shape, out var e))
+        var drawn = Drawn.Of(shape);
+        bool fresh = !_entries.TryGetValue(shape, out var e);
+        if (fresh)
         {
-            e = new Entry { Fingerprint = ~fingerprint };
+            e = new Entry();
             _entries[shape] = e;
         }
-        if (e.Fingerprint != fingerprint || !ReferenceEquals(e.Instance.Lods, lods))
+        if (fresh || e!.Seen != drawn || !ReferenceEquals(e.Instance.Lods, lods))
         {
-            e.Fingerprint = fingerprint;
+            e!.Seen = drawn;
             e.Instance = new ShapeInstance(shape, gpu, cpu, lods);
             e.Data = InstanceData.From(e.Instance.Model, e.Instance.NormalScale, e.Instance.Lit, e.Instance.Color);
             e.Bounds = Corners(e.Instance.Model, cpu);
             e.Occludes = IsOccluder(e.Instance);
             Rebuilds++;
         }
-        e.Seen = _frame;
+        e.SeenFrame = _frame;
         return e;
     }
 
@@ -74,13 +81,9 @@ internal sealed class StaticCache
         if (_frame % SweepEvery != 0) return;
         _gone.Clear();
         foreach (var (shape, e) in _entries)
-            if (_frame - e.Seen > 2) _gone.Add(shape);
+            if (_frame - e.SeenFrame > 2) _gone.Add(shape);
         foreach (var shape in _gone) _entries.Remove(shape);
     }
-
-    /// <summary>Everything about a shape that decides how it is drawn.</summary>
-    public static int Fingerprint(ShapeRenderer r)
-        => HashCode.Combine(r.Transform.Version, r.Color, r.Size, r.Offset, r.Shape, r.Lit, r.GameObject.Layer);
 
     private static bool IsOccluder(in ShapeInstance s)
     {

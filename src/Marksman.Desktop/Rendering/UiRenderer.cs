@@ -78,10 +78,11 @@ internal sealed class UiRenderer
         // Camera views are stored bottom row first; pictures top row first.
         bool flipped = false, textured = false;
         Texture2D tex = default;
+        bool[]? coverage = null;
         if (sprite != null)
         {
             if (_targets.TryGetTexture(sprite, out tex)) textured = flipped = true;
-            else textured = _atlas.TryGet(sprite, out tex);
+            else textured = _atlas.TryGet(sprite, out tex, out coverage);
         }
         // A camera's view is solid, so shown untinted it needs no blending, which a software GPU pays for per pixel.
         bool solid = flipped && color.A >= 1f;
@@ -90,7 +91,7 @@ internal sealed class UiRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        DrawShape(r, UiColors.ToRaylib(color), textured, flipped, tex, round, type, method, origin, fill);
+        DrawShape(r, UiColors.ToRaylib(color), textured, flipped, tex, coverage, round, type, method, origin, fill);
         if (solid)
         {
             Rlgl.DrawRenderBatchActive();
@@ -98,9 +99,16 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawShape(Rect r, Raylib_cs.Color tint, bool textured, bool flipped, Texture2D tex, bool round, ImageType type,
-        FillMethod method, int origin, float fill)
+    private void DrawShape(Rect r, Raylib_cs.Color tint, bool textured, bool flipped, Texture2D tex, bool[]? coverage, bool round,
+        ImageType type, FillMethod method, int origin, float fill)
     {
+        bool whole = type == ImageType.Simple || fill >= 1f;
+        if (whole && coverage != null)
+        {
+            // Only the cells of the picture that hold anything.
+            DrawTriangles(r, tint, textured, flipped, tex, Parts(coverage, round));
+            return;
+        }
 
         bool plainShape = !round && (type == ImageType.Simple || fill >= 1f);
         if (plainShape)
@@ -117,15 +125,40 @@ internal sealed class UiRenderer
 
         _triangles.Clear();
         FillGeometry.Build(round, type, method, origin, fill, _triangles);
-        if (_triangles.Count == 0) return;
+        DrawTriangles(r, tint, textured, flipped, tex, _triangles);
+    }
+
+    // The triangles of a picture's marked cells, runs of them row by row, worked out once per picture and shape.
+    private List<Vector2> Parts(bool[] coverage, bool round)
+    {
+        if (_parts.TryGetValue((coverage, round), out var parts)) return parts;
+        parts = new List<Vector2>();
+        const int n = SpriteCoverage.Cells;
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                if (!coverage[y * n + x]) continue;
+                int start = x;
+                while (x + 1 < n && coverage[y * n + x + 1]) x++;
+                FillGeometry.Part(round, start / (float)n, y / (float)n, (x + 1) / (float)n, (y + 1) / (float)n, parts);
+            }
+        _parts[(coverage, round)] = parts;
+        return parts;
+    }
+
+    private readonly Dictionary<(bool[] Coverage, bool Round), List<Vector2>> _parts = new();
+
+    private static void DrawTriangles(Rect r, Raylib_cs.Color tint, bool textured, bool flipped, Texture2D tex, List<Vector2> triangles)
+    {
+        if (triangles.Count == 0) return;
         // raylib's batch textures quads only, so each triangle goes in as a quad with its last corner twice.
-        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(triangles.Count / 3 * 4);
         Rlgl.SetTexture(textured ? tex.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i < _triangles.Count; i++)
+        for (int i = 0; i < triangles.Count; i++)
         {
-            var p = _triangles[i];
+            var p = triangles[i];
             int repeat = i % 3 == 2 ? 2 : 1;
             for (int k = 0; k < repeat; k++)
             {

@@ -47,10 +47,22 @@ internal static class ViewMath
         return Math.Clamp(MathF.Round(r * 20f) / 20f, 1f, 20f);
     }
 
-    /// <summary>Model matrix of a shape: its unit mesh scaled, offset, then placed by the object's transform.</summary>
+    /// <summary>
+    /// Model matrix of a shape: its unit mesh scaled, offset, then placed by the object's transform. Built
+    /// directly (rotation rows scaled, then the translation) rather than as a product of five matrices, since
+    /// every moving shape needs one each frame.
+    /// </summary>
     public static Matrix4x4 ShapeModel(Vector3 unitScale, Vector3 offset, Vector3 lossyScale, Quaternion rotation, Vector3 position)
-        => Matrix4x4.CreateScale(unitScale) * Matrix4x4.CreateTranslation(offset) * Matrix4x4.CreateScale(lossyScale)
-           * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        var s = unitScale * lossyScale;
+        var t = position + Vector3.Transform(offset * lossyScale, rotation);
+        return new Matrix4x4(
+            m.M11 * s.X, m.M12 * s.X, m.M13 * s.X, 0f,
+            m.M21 * s.Y, m.M22 * s.Y, m.M23 * s.Y, 0f,
+            m.M31 * s.Z, m.M32 * s.Z, m.M33 * s.Z, 0f,
+            t.X, t.Y, t.Z, 1f);
+    }
 
     /// <summary>
     /// The per-axis factor that turns a mesh normal into a world normal under a model of this scale: for

@@ -19,6 +19,7 @@ public sealed class ClipPlayer : Component, ICloneAware
     private List<ClipState> _finishing = new();
     private List<string> _ended = new();
     private List<AnimationEvent> _firing = new();
+    private List<ClipState> _playing = new();
 
     /// <summary>Plays <see cref="DefaultClip"/> before the first frame when nothing else was played.</summary>
     public bool PlayAutomatically { get; set; } = true;
@@ -284,20 +285,23 @@ public sealed class ClipPlayer : Component, ICloneAware
 
     private void WritePose()
     {
-        bool any = false;
-        foreach (var s in _states)
+        // One pass over every clip finds the few that play; only those are sampled.
+        _playing.Clear();
+        for (int i = 0; i < _states.Count; i++)
         {
+            var s = _states[i];
             if (!s.Enabled) continue;
-            any = true;
+            _playing.Add(s);
             if (s.TrackBones == null) Bind(s);
         }
-        if (!any) return;
+        if (_playing.Count == 0) return;
         if (_pose.NeedsResolve) ResolveBones();
 
         _pose.Begin();
-        foreach (var s in _states)
+        for (int k = 0; k < _playing.Count; k++)
         {
-            if (!s.Enabled || s.Weight <= 0f) continue;
+            var s = _playing[k];
+            if (s.Weight <= 0f) continue;
             var tracks = s.Clip.Tracks;
             var bones = s.TrackBones!;
             float t = s.SampleTime;
@@ -359,6 +363,7 @@ public sealed class ClipPlayer : Component, ICloneAware
         _finishing = new();
         _ended = new();
         _firing = new();
+        _playing = new();
         ClipEnded = null;
         EventReached = null;
     }

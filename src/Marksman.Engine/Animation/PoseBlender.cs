@@ -16,6 +16,10 @@ internal sealed class PoseBlender
         public Quaternion RestRotation;
         public Vector3 RestPosition, RestScale;
         public bool WritesPosition, WritesScale;
+        // Index of the bone's parent among these bones, or -1, as last found for the parent transform seen then.
+        public int Parent;
+        public Transform? ParentSeen;
+        public bool ParentKnown;
         public float Weight;
         public Quaternion Rotation;
         public Vector3 Offset, Scale;
@@ -59,6 +63,7 @@ internal sealed class PoseBlender
             var t = b.Name.Length == 0 ? root : root.FindDeep(b.Name);
             if (t == null) { (missing ??= new()).Add(b.Name); continue; }
             b.Transform = t;
+            b.ParentKnown = false;
             // A copy keeps the rest pose of its original; only a first find takes it from the scene.
             if (!b.HasRest)
             {
@@ -95,13 +100,19 @@ internal sealed class PoseBlender
         b.Weight = total;
     }
 
-    /// <summary>Writes the blend to every bone; where the weights sum below 1 the rest pose fills the gap.</summary>
+    /// <summary>
+    /// Writes the blend to every bone; where the weights sum below 1 the rest pose fills the gap. Bones are set
+    /// first and their subtrees told once afterwards, from each written bone whose parent was not written.
+    /// </summary>
     public void Apply()
     {
+        _written ??= new bool[_bones.Length];
+        if (_written.Length < _count) _written = new bool[_bones.Length];
         for (int i = 0; i < _count; i++)
         {
             ref var b = ref _bones[i];
             var t = b.Transform;
+            _written[i] = false;
             if (t == null || t.GameObject.IsDestroyed) continue;
             Quaternion rot = Quaternion.Identity;
             Vector3 off = Vector3.Zero, scale = Vector3.One;
@@ -112,10 +123,35 @@ internal sealed class PoseBlender
                 off = b.Offset * w;
                 scale = w < 1f ? Vector3.Lerp(Vector3.One, b.Scale, w) : b.Scale;
             }
-            t.LocalRotation = b.RestRotation * rot;
-            if (b.WritesPosition) t.LocalPosition = b.RestPosition + off;
-            if (b.WritesScale) t.LocalScale = b.RestScale * scale;
+            t.SetLocalPoseDeferred(b.RestRotation * rot, b.WritesPosition ? b.RestPosition + off : null,
+                b.WritesScale ? b.RestScale * scale : null);
+            _written[i] = true;
         }
+        for (int i = 0; i < _count; i++)
+        {
+            if (!_written[i]) continue;
+            int p = ParentOf(i);
+            if (p < 0 || !_written[p]) _bones[i].Transform!.PropagateChange();
+        }
+    }
+
+    private bool[]? _written;
+
+    // The bone's parent among these bones (-1 for none), looked up again when the bone was moved to another
+    // parent. A stale "none" only costs a second marking; a bone index is checked on every use.
+    private int ParentOf(int i)
+    {
+        ref var b = ref _bones[i];
+        var parent = b.Transform!.Parent;
+        if (b.ParentKnown && b.ParentSeen == parent && (b.Parent < 0 || (b.Parent < _count && _bones[b.Parent].Transform == parent)))
+            return b.Parent;
+        b.ParentKnown = true;
+        b.ParentSeen = parent;
+        b.Parent = -1;
+        if (parent != null)
+            for (int j = 0; j < _count; j++)
+                if (_bones[j].Transform == parent) { b.Parent = j; break; }
+        return b.Parent;
     }
 
     /// <summary>A copy for a cloned object: same names and rest pose, transforms found again under the copy.</summary>
@@ -126,6 +162,8 @@ internal sealed class PoseBlender
         {
             c._bones[i].Transform = null;
             c._bones[i].Resolved = false;
+            c._bones[i].ParentKnown = false;
+            c._bones[i].ParentSeen = null;
         }
         c.NeedsResolve = _count > 0;
         foreach (var kv in _index) c._index[kv.Key] = kv.Value;
@@ -140,6 +178,7 @@ internal sealed class PoseBlender
             _bones[i].Transform = null;
             _bones[i].Resolved = false;
             _bones[i].HasRest = false;
+            _bones[i].ParentKnown = false;
         }
         NeedsResolve = _count > 0;
     }

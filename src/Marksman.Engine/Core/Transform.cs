@@ -171,11 +171,20 @@ public sealed class Transform
     /// <summary>Turns so that forward points at another transform.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
-    /// <summary>Sets world position and rotation together.</summary>
+    /// <summary>Sets world position and rotation together (the children are told once).</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent == null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     /// <summary>Re-parents; keeps the world placement when worldPositionStays.</summary>
@@ -258,8 +267,26 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        var children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
+
+    /// <summary>
+    /// Sets the local placement of one bone of a pose without telling its children yet: the pose writer
+    /// sets every bone, then calls <see cref="PropagateChange"/> once on each bone whose parent it did not set,
+    /// instead of marking a subtree again for every bone in it.
+    /// </summary>
+    internal void SetLocalPoseDeferred(Quaternion rotation, Vector3? position, Vector3? scale)
+    {
+        _localRotation = Quaternion.Normalize(rotation);
+        if (position is Vector3 p) _localPosition = p;
+        if (scale is Vector3 sc) _localScale = sc;
+        Version++;
+        _dirty = true;
+    }
+
+    /// <summary>Marks this transform and everything below it changed (after deferred pose writes).</summary>
+    internal void PropagateChange() => MarkDirty();
 
     private void Refresh()
     {

@@ -194,6 +194,7 @@ public sealed class PathFollower : Component, ICloneAware, ICloneRemap
         int gen = _generation;
         bool snap = false;
         var pos = Transform.Position;
+        bool moved = false;
         // Zero-length legs (repeated points) cannot spin the loop forever.
         for (int guard = path.Count * 2 + 4; guard > 0; guard--)
         {
@@ -211,7 +212,7 @@ public sealed class PathFollower : Component, ICloneAware, ICloneRemap
             if (len > budget)
             {
                 pos += d * (budget / len);
-                Transform.Position = pos;
+                moved = true;
                 break;
             }
             budget -= len;
@@ -222,7 +223,10 @@ public sealed class PathFollower : Component, ICloneAware, ICloneRemap
             if (gen != _generation || !IsMoving || IsPaused) return;
             pos = Transform.Position;
         }
-        if (!_jumpToStart) Face(Target(_next, pos) - pos, snap, dt);
+        // The step along the leg and the turn go in together, so the children are told once.
+        var facing = _jumpToStart ? null : Facing(Target(_next, pos) - pos, snap, dt);
+        if (facing is Quaternion rotation) Transform.SetPositionAndRotation(pos, rotation);
+        else if (moved) Transform.Position = pos;
     }
 
     private void Arrive(int index)
@@ -291,11 +295,17 @@ public sealed class PathFollower : Component, ICloneAware, ICloneRemap
 
     private void Face(Vector3 direction, bool snap, float dt)
     {
-        if (!FaceAlongPath) return;
+        if (Facing(direction, snap, dt) is Quaternion rotation) Transform.Rotation = rotation;
+    }
+
+    // The rotation that faces (or turns toward) a direction of travel, or null when the follower does not turn.
+    private Quaternion? Facing(Vector3 direction, bool snap, float dt)
+    {
+        if (!FaceAlongPath) return null;
         if (KeepUpright) direction.Y = 0f;
-        if (direction.LengthSquared() < 1e-10f) return;
+        if (direction.LengthSquared() < 1e-10f) return null;
         var want = Quat.LookRotation(direction);
-        Transform.Rotation = snap || TurnSpeed <= 0f ? want : Quat.RotateTowards(Transform.Rotation, want, TurnSpeed * dt);
+        return snap || TurnSpeed <= 0f ? want : Quat.RotateTowards(Transform.Rotation, want, TurnSpeed * dt);
     }
 
     void ICloneRemap.RemapReferences(Func<object, object> map)

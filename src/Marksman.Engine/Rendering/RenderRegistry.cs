@@ -15,8 +15,16 @@ public sealed class RenderRegistry
     /// <summary>Enabled cameras sorted by depth (lowest first, drawn first).</summary>
     public List<Camera> CamerasByDepth()
     {
-        var list = new List<Camera>(Cameras);
-        list.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        var list = new List<Camera>(Cameras.Count);
+        CamerasByDepth(list);
         return list;
+    }
+
+    /// <summary>Fills a list (emptied first) with the enabled cameras sorted by depth, for callers that draw every frame.</summary>
+    public void CamerasByDepth(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(Cameras);
+        into.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 }

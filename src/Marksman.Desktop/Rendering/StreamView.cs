@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Marksman.Desktop.Rendering;
+
+/// <summary>
+/// How one camera pass sees the triangles of the vertex stream (see <see cref="InstanceBatch"/>): a software
+/// GPU spends about a microsecond on every triangle it is handed, even one it then drops, so the triangles
+/// it would drop anyway are left out on the CPU: those turned away, those wholly off one side of the view,
+/// and slivers too small to cover a pixel's centre.
+/// </summary>
+internal readonly struct StreamView
+{
+    /// <summary>Triangles smaller than this on screen (square pixels) are left out.</summary>
+    public const float MinPixelArea = 0.25f;
+
+    private readonly Matrix4x4 _viewProjection;
+    private readonly float _halfWidth, _halfHeight;
+
+    /// <param name="viewProjection">World to clip space (row-vector style).</param>
+    /// <param name="width">Width of the pass in pixels.</param>
+    /// <param name="height">Height of the pass in pixels.</param>
+    public StreamView(in Matrix4x4 viewProjection, int width, int height)
+    {
+        _viewProjection = viewProjection;
+        _halfWidth = width * 0.5f;
+        _halfHeight = height * 0.5f;
+    }
+
+    /// <summary>True when the triangle (world corners in drawing order) can show: it faces the eye, may be in view and is not a speck.</summary>
+    public bool Keeps(Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        var c0 = Vector4.Transform(new Vector4(p0, 1f), _viewProjection);
+        var c1 = Vector4.Transform(new Vector4(p1, 1f), _viewProjection);
+        var c2 = Vector4.Transform(new Vector4(p2, 1f), _viewProjection);
+        // Wholly beyond one plane of the view volume.
+        if (c0.X > c0.W && c1.X > c1.W && c2.X > c2.W) return false;
+        if (c0.X < -c0.W && c1.X < -c1.W && c2.X < -c2.W) return false;
+        if (c0.Y > c0.W && c1.Y > c1.W && c2.Y > c2.W) return false;
+        if (c0.Y < -c0.W && c1.Y < -c1.W && c2.Y < -c2.W) return false;
+        if (c0.Z > c0.W && c1.Z > c1.W && c2.Z > c2.W) return false;
+        if (c0.Z < -c0.W && c1.Z < -c1.W && c2.Z < -c2.W) return false;
+        // A corner at or behind the eye: the GPU clips it, and the facing cannot be read from the screen.
+        const float Eps = 1e-5f;
+        if (c0.W <= Eps || c1.W <= Eps || c2.W <= Eps) return true;
+        float x0 = c0.X / c0.W * _halfWidth, y0 = c0.Y / c0.W * _halfHeight;
+        float x1 = c1.X / c1.W * _halfWidth, y1 = c1.Y / c1.W * _halfHeight;
+        float x2 = c2.X / c2.W * _halfWidth, y2 = c2.Y / c2.W * _halfHeight;
+        // Twice the signed area in window pixels: counter-clockwise (positive) is the front the GPU keeps.
+        float area2 = (x1 - x0) * (y2 - y0) - (x2 - x0) * (y1 - y0);
+        return area2 >= 2f * MinPixelArea;
+    }
+}

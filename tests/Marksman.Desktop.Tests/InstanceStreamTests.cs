@@ -1,0 +1,76 @@
+using System.Numerics;
+using Marksman.Desktop.Rendering;
+using EColor = Marksman.Engine.Rendering.Color;
+
+namespace Marksman.Desktop.Tests;
+
+/// <summary>The CPU side of the shape stream: copies placed in the world, and only the triangles that can show handed on.</summary>
+public sealed class InstanceStreamTests
+{
+    // Eye 10 m in front of the origin, looking down +Z at a 1280 × 720 view.
+    private static readonly Vector3 Eye = new(0f, 0f, -10f);
+    private static readonly StreamView View = new(
+        ViewMath.View(Eye, Quaternion.Identity) * ViewMath.Projection(60f, 1280f / 720f, 0.1f, 1000f), 1280, 720);
+
+    private static readonly InstancedMesh Box = new(PrimitiveGeometry.Box());
+
+    private static InstanceData Copy(Vector3 at, float size, bool lit = true, EColor? color = null)
+        => InstanceData.From(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Vector3.One, lit, color ?? EColor.White);
+
+    private static StreamVertex[] Stream(InstanceBatch batch)
+    {
+        int n = batch.Build(View);
+        Assert.Equal(0, batch.Pending);
+        return batch.Vertices(n).ToArray();
+    }
+
+    [Fact]
+    public void ABoxSeenFaceOnKeepsOnlyTheFaceTowardTheEye()
+    {
+        var batch = new InstanceBatch();
+        batch.Add(Box, Copy(Vector3.Zero, 2f), key: 9f);
+        var v = Stream(batch);
+        Assert.Equal(6, v.Length);
+        foreach (var corner in v)
+        {
+            Assert.Equal(-1f, corner.Position.Z, 4);
+            Assert.True(Vector3.Distance(-Vector3.UnitZ, corner.Normal) < 1e-4f, $"normal {corner.Normal}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -30f, 2f)]     // behind the eye
+    [InlineData(200f, 0f, 0f, 2f)]     // far off to the right
+    [InlineData(0f, -200f, 0f, 2f)]    // far below the view
+    [InlineData(0f, 0f, 2000f, 2f)]    // past the far plane
+    [InlineData(0f, 0f, 500f, 0.002f)] // a speck: well under a pixel
+    public void TrianglesThatCannotShowAreLeftOut(float x, float y, float z, float size)
+    {
+        var batch = new InstanceBatch();
+        batch.Add(Box, Copy(new Vector3(x, y, z), size));
+        Assert.Empty(Stream(batch));
+    }
+
+    [Fact]
+    public void ABoxAroundTheEyeIsKeptForTheGpuToClip()
+    {
+        var batch = new InstanceBatch();
+        batch.Add(Box, Copy(Eye, 4f));
+        Assert.NotEmpty(Stream(batch));
+    }
+
+    [Fact]
+    public void CopiesComeNearestFirstWithTheirTintAndUnlitMarkedByAZeroNormal()
+    {
+        var batch = new InstanceBatch();
+        batch.Add(Box, Copy(new Vector3(0f, 0f, 40f), 2f, lit: true), key: 49f);
+        batch.Add(Box, Copy(new Vector3(0f, 0f, 5f), 2f, lit: false, color: new EColor(1f, 0f, 0f, 1f)), key: 14f);
+        var v = Stream(batch);
+        Assert.Equal(12, v.Length);
+        Assert.All(v[..6], c => Assert.Equal(4f, c.Position.Z, 4));
+        Assert.All(v[..6], c => Assert.Equal(Vector3.Zero, c.Normal));
+        Assert.All(v[..6], c => Assert.Equal(0xFF0000FFu, c.Color));
+        Assert.All(v[6..], c => Assert.Equal(39f, c.Position.Z, 4));
+        Assert.All(v[6..], c => Assert.Equal(0xFFFFFFFFu, c.Color));
+    }
+}
