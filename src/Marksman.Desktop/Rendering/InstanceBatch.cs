@@ -50,6 +50,7 @@ internal sealed class InstanceBatch
     private int[] _order = new int[64];
     private StreamVertex[] _vertices = new StreamVertex[4096];
     private int _vertexTotal;
+    private int _built = -1;
     private uint _vao;
 
     /// <summary>Copies waiting for the next flush.</summary>
@@ -75,11 +76,17 @@ internal sealed class InstanceBatch
         _vertexTotal += mesh.VertexCount;
     }
 
-    /// <summary>Draws everything queued, as seen from the eye, with the shader (its view values already set) and empties the batch; returns the draw calls made.</summary>
+    /// <summary>
+    /// Places the queued copies into the vertex stream now, off the drawing thread if need be; the next
+    /// <see cref="Flush"/> then only hands the stream over. Nothing may be added in between.
+    /// </summary>
+    public void Prepare(in StreamView view) => _built = Build(view);
+
+    /// <summary>Draws everything queued, as seen through the view, with the shader (its view values already set) and empties the batch; returns the draw calls made.</summary>
     public unsafe int Flush(InstanceShader shader, in StreamView view)
     {
-        if (Pending == 0) return 0;
-        int count = Build(view);
+        int count = _built >= 0 ? _built : Build(view);
+        _built = -1;
         if (count == 0) return 0;
         if (_vao == 0) _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableShader(shader.Shader.Id);

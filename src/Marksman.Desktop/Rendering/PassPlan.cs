@@ -9,7 +9,7 @@ namespace Marksman.Desktop.Rendering;
 /// What one camera pass will draw, worked out on the CPU before any GL call: the view, the big boxes as a
 /// small depth picture, the parts of the view they leave open to the background, and the static and moving
 /// primitives that are in view, large enough to cover a pixel and not hidden, each with its level of detail.
-/// Planning apart from drawing lets the renderer plan the screen while the GPU still draws the scope.
+/// Planning touches no GL state, so the renderer plans the screen on a worker while it draws the scope.
 /// </summary>
 internal sealed class PassPlan
 {
@@ -44,6 +44,8 @@ internal sealed class PassPlan
     public InstanceBatch Moving { get; } = new();
     /// <summary>Moving game meshes in view (drawn one by one).</summary>
     public List<ShapeInstance> MovingMeshes { get; } = new();
+    /// <summary>How the stream's triangles are seen (for leaving out those that cannot show).</summary>
+    public StreamView View { get; private set; }
     /// <summary>The big boxes as this camera sees them.</summary>
     public OcclusionBuffer Occlusion => _occlusion;
 
@@ -112,6 +114,10 @@ internal sealed class PassPlan
             ShapeCount++;
         }
         ShapeCount += MovingMeshes.Count;
+        // The corners are placed here too, so a plan made on a worker leaves the drawing thread only GL calls.
+        View = new StreamView(ViewProjection, w, h);
+        Statics.Prepare(View);
+        Moving.Prepare(View);
     }
 
     private bool InView(in ShapeInstance inst, float pixelsPerMetre, out float distance, out float pixels)

@@ -21,7 +21,9 @@ internal sealed class Renderer : IDisposable
     private readonly FontSet _font = new();
     private readonly FrameScene _scene = new();
     private readonly ScenePass _pass;
-    private readonly PassPlan _plan = new();
+    private readonly PassPlan _scopePlan = new();
+    private readonly List<PassPlan> _screenPlans = new();
+    private readonly List<(Camera Camera, int X, int Y, int W, int H, bool Full)> _screens = new();
     private readonly UiRenderer _ui;
     private readonly List<Camera> _cameras = new();
     private readonly unsafe RenderBatch* _batch2d;
@@ -61,29 +63,48 @@ internal sealed class Renderer : IDisposable
         // Black behind everything, unless the first screen camera paints the whole screen anyway.
         if (!FirstScreenCameraFillsScreen()) Raylib.ClearBackground(Raylib_cs.Color.Black);
         LastDrawCount = 0;
-        // Views drawn into textures come first, so the screen and its UI show this frame's picture.
-        foreach (var cam in _cameras)
-        {
-            if (cam.TargetTexture == null || !cam.IsActiveAndEnabled) continue;
-            var rt = _targets.Get(cam.TargetTexture, cam.TargetSize);
-            _plan.Prepare(cam, _scene, rt.Texture.Width, rt.Texture.Height);
-            Raylib.BeginTextureMode(rt);
-            _pass.Draw(_plan, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
-            Raylib.EndTextureMode();
-        }
+        _screens.Clear();
         foreach (var cam in _cameras)
         {
             if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
             var v = cam.Viewport;
             int x0 = Px(v.X, width), y0 = Px(v.Y, height), x1 = Px(v.X + v.Width, width), y1 = Px(v.Y + v.Height, height);
-            bool full = x0 == 0 && y0 == 0 && x1 == width && y1 == height;
             if (x1 <= x0 || y1 <= y0) continue;
-            _plan.Prepare(cam, _scene, x1 - x0, y1 - y0);
-            _pass.Draw(_plan, _batches, x0, y0, x1 - x0, y1 - y0, full);
+            _screens.Add((cam, x0, y0, x1 - x0, y1 - y0, x0 == 0 && y0 == 0 && x1 == width && y1 == height));
+        }
+        while (_screenPlans.Count < _screens.Count) _screenPlans.Add(new PassPlan());
+        // The screen's passes are planned on a worker while the views drawn into textures are drawn here.
+        var planning = _screens.Count == 0 ? Task.CompletedTask : Task.Run(PlanScreens);
+        try
+        {
+            // Views drawn into textures come first, so the screen and its UI show this frame's picture.
+            foreach (var cam in _cameras)
+            {
+                if (cam.TargetTexture == null || !cam.IsActiveAndEnabled) continue;
+                var rt = _targets.Get(cam.TargetTexture, cam.TargetSize);
+                _scopePlan.Prepare(cam, _scene, rt.Texture.Width, rt.Texture.Height);
+                Raylib.BeginTextureMode(rt);
+                _pass.Draw(_scopePlan, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
+                Raylib.EndTextureMode();
+            }
+        }
+        finally
+        {
+            planning.GetAwaiter().GetResult();
+        }
+        for (int i = 0; i < _screens.Count; i++)
+        {
+            var s = _screens[i];
+            _pass.Draw(_screenPlans[i], _batches, s.X, s.Y, s.W, s.H, s.Full);
             LastDrawCount += _pass.LastDrawCount;
         }
         Rlgl.Viewport(0, 0, width, height);
         _ui.Draw(world);
+    }
+
+    private void PlanScreens()
+    {
+        for (int i = 0; i < _screens.Count; i++) _screenPlans[i].Prepare(_screens[i].Camera, _scene, _screens[i].W, _screens[i].H);
     }
 
     /// <summary>Writes what has been drawn this frame to a PNG file; false (with a message) when it cannot.</summary>

@@ -74,7 +74,7 @@ internal sealed class ScenePass : IDisposable
         _instances.SetView(plan.ViewProjection, pos, plan.ToLight, plan.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog, s.FogStart, s.FogEnd, clipY);
         if (plan.ClipGround) GlDirect.ClipPlane(true);
 
-        var view = new StreamView(plan.ViewProjection, w, h);
+        var view = plan.View;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         foreach (var b in batches.Batches)
