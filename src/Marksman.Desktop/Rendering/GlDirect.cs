@@ -10,7 +10,7 @@ namespace Marksman.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlDirect
 {
-    private const uint DepthBufferBit = 0x100, ClipDistance0 = 0x3000;
+    private const uint DepthBufferBit = 0x100, StencilBufferBit = 0x400, ClipDistance0 = 0x3000;
 
     private static readonly IntPtr Library = Load();
     private static readonly delegate* unmanaged<void> FlushFn = (delegate* unmanaged<void>)Export("glFlush");
@@ -29,7 +29,9 @@ internal static unsafe class GlDirect
     /// <summary>Clears the depth buffer of the bound framebuffer (within the scissor box, when one is on).</summary>
     public static void ClearDepth()
     {
-        if (ClearFn != null) ClearFn(DepthBufferBit);
+        // The stencil, unused, is cleared with the depth: depth and stencil share their pixels, and clearing
+        // one alone makes a software GPU keep the other pixel by pixel instead of filling memory.
+        if (ClearFn != null) ClearFn(DepthBufferBit | StencilBufferBit);
         else
         {
             // A colour mask keeps the colour through raylib's combined clear.
