@@ -26,16 +26,17 @@ internal sealed class InstanceShader : IDisposable
         uniform vec3 uCameraPos;
         uniform vec2 uFog; // start, 1 / (end - start); 0 turns fog off
         uniform float uClipY; // what lies below this height is cut away (with the clip plane on)
+        uniform vec3 uFogColor;
         out vec4 vColor;
-        out float vFog;
         void main()
         {
             vec3 n = aNormal;
             float lit = dot(n, n) > 0.25 ? 1.0 : 0.0;
             vec3 light = uAmbient * (0.8 + 0.2 * n.y) + uLightColor * max(dot(n, uToLight), 0.0);
-            vColor = vec4(mix(aColor.rgb, aColor.rgb * light, lit), aColor.a);
-            // Per corner: shapes are small next to the fog's depth, and the pixels stay cheap.
-            vFog = clamp((distance(aPosition, uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0);
+            // Fog per corner, folded into the colour: shapes are small next to the fog's depth, and a flat
+            // face has one colour, so the blend comes out the same while the pixels carry one value less.
+            float fog = clamp((distance(aPosition, uCameraPos) - uFog.x) * uFog.y, 0.0, 1.0);
+            vColor = vec4(mix(mix(aColor.rgb, aColor.rgb * light, lit), uFogColor, fog), aColor.a);
             gl_ClipDistance[0] = aPosition.y - uClipY;
             gl_Position = uViewProj * vec4(aPosition, 1.0);
         }
@@ -44,12 +45,10 @@ internal sealed class InstanceShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 vColor;
-        in float vFog;
-        uniform vec3 uFogColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(vColor.rgb, uFogColor, vFog), vColor.a);
+            finalColor = vColor;
         }
         """;
 
