@@ -73,4 +73,28 @@ public sealed class InstanceStreamTests
         Assert.All(v[6..], c => Assert.Equal(39f, c.Position.Z, 4));
         Assert.All(v[6..], c => Assert.Equal(0xFFFFFFFFu, c.Color));
     }
+
+    [Fact]
+    public void TrianglesWhollyBehindABuildingAreLeftOutButNotTheBuildingsOwn()
+    {
+        var view = ViewMath.View(Eye, Quaternion.Identity);
+        var occlusion = new OcclusionBuffer();
+        occlusion.Begin(view, 60f, 1280f / 720f, 0.1f);
+        // A wall 20 m wide and high, 10 m thick, from 5 m to 15 m in front of the eye.
+        var wall = Matrix4x4.CreateScale(20f, 20f, 10f);
+        var (min, max) = PrimitiveGeometry.Box().Extent;
+        var corners = new Vector3[8];
+        for (int i = 0; i < 8; i++)
+            corners[i] = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), wall);
+        occlusion.AddBox(corners);
+        var seen = new StreamView(view * ViewMath.Projection(60f, 1280f / 720f, 0.1f, 1000f), 1280, 720, occlusion);
+
+        var batch = new InstanceBatch();
+        batch.Add(Box, InstanceData.From(wall, Vector3.One, true, EColor.White));
+        batch.Add(Box, Copy(new Vector3(0f, 0f, 30f), 2f), key: 1f);
+        int n = batch.Build(seen);
+        // The wall's face toward the eye stays; the box behind it is gone.
+        Assert.Equal(6, n);
+        Assert.All(batch.Vertices(n).ToArray(), c => Assert.Equal(-5f, c.Position.Z, 4));
+    }
 }

@@ -100,12 +100,12 @@ internal sealed class OcclusionBuffer
         return RectHidden(minX, maxX, minY, maxY, near);
     }
 
-    /// <summary>True when a box, given by its eight world corners, lies wholly behind what was drawn.</summary>
+    /// <summary>True when a shape, given by the world corners round it (a box's eight, a triangle's three), lies wholly behind what was drawn.</summary>
     public bool IsHidden(ReadOnlySpan<Vector3> corners)
     {
         if (Occluders == 0) return false;
         float near = float.MaxValue, minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < corners.Length; i++)
         {
             var p = Vector3.Transform(corners[i], _view);
             if (p.Z <= _near) return false;

@@ -115,7 +115,7 @@ internal sealed class PassPlan
         }
         ShapeCount += MovingMeshes.Count;
         // The corners are placed here too, so a plan made on a worker leaves the drawing thread only GL calls.
-        View = new StreamView(ViewProjection, w, h);
+        View = new StreamView(ViewProjection, w, h, _occlusion);
         Statics.Prepare(View);
         Moving.Prepare(View);
     }

@@ -6,7 +6,8 @@ namespace Marksman.Desktop.Rendering;
 /// How one camera pass sees the triangles of the vertex stream (see <see cref="InstanceBatch"/>): a software
 /// GPU spends about a microsecond on every triangle it is handed, even one it then drops, so the triangles
 /// it would drop anyway are left out on the CPU: those turned away, those wholly off one side of the view,
-/// and slivers too small to cover a pixel's centre.
+/// slivers too small to cover a pixel's centre, and those wholly behind the buildings of the pass's
+/// occlusion picture.
 /// </summary>
 internal readonly struct StreamView
 {
@@ -15,12 +16,15 @@ internal readonly struct StreamView
 
     private readonly Matrix4x4 _viewProjection;
     private readonly float _halfWidth, _halfHeight;
+    private readonly OcclusionBuffer? _occlusion;
 
     /// <param name="viewProjection">World to clip space (row-vector style).</param>
     /// <param name="width">Width of the pass in pixels.</param>
     /// <param name="height">Height of the pass in pixels.</param>
-    public StreamView(in Matrix4x4 viewProjection, int width, int height)
+    /// <param name="occlusion">The pass's picture of the big boxes, if triangles behind them are to be left out.</param>
+    public StreamView(in Matrix4x4 viewProjection, int width, int height, OcclusionBuffer? occlusion = null)
     {
+        _occlusion = occlusion;
         _viewProjection = viewProjection;
         _halfWidth = width * 0.5f;
         _halfHeight = height * 0.5f;
@@ -47,6 +51,10 @@ internal readonly struct StreamView
         float x2 = c2.X / c2.W * _halfWidth, y2 = c2.Y / c2.W * _halfHeight;
         // Twice the signed area in window pixels: counter-clockwise (positive) is the front the GPU keeps.
         float area2 = (x1 - x0) * (y2 - y0) - (x2 - x0) * (y1 - y0);
-        return area2 >= 2f * MinPixelArea;
+        if (area2 < 2f * MinPixelArea) return false;
+        if (_occlusion == null) return true;
+        // A box's own faces are never behind it: it covers its outline only at the depth of its farthest corner.
+        Span<Vector3> corners = stackalloc Vector3[] { p0, p1, p2 };
+        return !_occlusion.IsHidden(corners);
     }
 }
