@@ -55,6 +55,7 @@ internal sealed class Renderer : IDisposable
     {
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _meshes.BeginFrame();
+        _targets.BeginFrame();
         _scene.Gather(world, _meshes);
         _batches.Update(_scene.Statics);
 
