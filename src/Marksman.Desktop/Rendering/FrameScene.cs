@@ -5,8 +5,8 @@ namespace Marksman.Desktop.Rendering;
 
 /// <summary>
 /// This frame's shapes sorted into what each camera pass needs: static game meshes (merged), static
-/// primitives (kept resolved from frame to frame, drawn instanced) and the big boxes among them that hide
-/// what is behind, moving shapes, see-through shapes and shadow casters.
+/// primitives (kept resolved from frame to frame, drawn through the vertex stream) and the big boxes among
+/// them that hide what is behind, moving shapes, see-through shapes and shadow casters.
 /// </summary>
 internal sealed class FrameScene
 {
@@ -14,7 +14,7 @@ internal sealed class FrameScene
 
     /// <summary>Static game meshes, merged by the <see cref="StaticBatcher"/>.</summary>
     public List<ShapeInstance> Statics { get; } = new();
-    /// <summary>Static primitives, drawn instanced with their cached data.</summary>
+    /// <summary>Static primitives, drawn through the vertex stream with their cached data.</summary>
     public List<StaticCache.Entry> StaticPrimitives { get; } = new();
     /// <summary>Static boxes big enough to hide what lies behind them.</summary>
     public List<StaticCache.Entry> Occluders { get; } = new();

@@ -9,7 +9,8 @@ namespace Marksman.Desktop.Rendering;
 /// <summary>
 /// Draws a planned camera pass (see <see cref="PassPlan"/>) into the current framebuffer: the background (sky
 /// and ground) where no building covers the view, merged static game meshes, the static and moving primitives
-/// (instanced: one draw per mesh and level of detail), blob shadows, then see-through shapes far to near.
+/// (placed into one vertex stream each, see <see cref="InstanceBatch"/>), blob shadows, then see-through shapes
+/// far to near.
 /// Each big part is handed to the GPU as soon as it is recorded, so the GPU draws it while the next is recorded.
 /// </summary>
 internal sealed class ScenePass : IDisposable
