@@ -52,13 +52,12 @@ internal sealed class InstanceShader : IDisposable
         }
         """;
 
-    private readonly int _viewProj, _toLight, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _clipY;
+    private readonly ViewUniforms _view;
 
     public InstanceShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _viewProj = Loc("uViewProj"); _toLight = Loc("uToLight"); _lightColor = Loc("uLightColor"); _ambient = Loc("uAmbient");
-        _cameraPos = Loc("uCameraPos"); _fogColor = Loc("uFogColor"); _fog = Loc("uFog"); _clipY = Loc("uClipY");
+        _view = new ViewUniforms(Shader);
     }
 
     public Shader Shader { get; }
@@ -69,21 +68,7 @@ internal sealed class InstanceShader : IDisposable
     /// <summary>Values shared by everything one camera draws (as <see cref="SceneShader.SetView"/>).</summary>
     public void SetView(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
         Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY = float.MinValue)
-    {
-        Raylib.SetShaderValue(Shader, _clipY, clipY, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(Shader, _viewProj, Matrix4x4.Transpose(viewProj));
-        Set(_cameraPos, cameraPos);
-        Set(_toLight, toLight);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_fogColor, fogColor);
-        float range = MathF.Max(fogEnd - fogStart, 0.001f);
-        Raylib.SetShaderValue(Shader, _fog, fog ? new Vector2(fogStart, 1f / range) : Vector2.Zero, ShaderUniformDataType.Vec2);
-    }
+        => _view.Set(viewProj, cameraPos, toLight, lightColor, ambient, fogColor, fog, fogStart, fogEnd, clipY);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
-
-    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
-
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 }

@@ -55,16 +55,16 @@ internal sealed class SceneShader : IDisposable
         }
         """;
 
-    private readonly int _viewProj, _model, _normalScale, _color, _toLight, _lightColor, _ambient, _cameraPos, _fogColor, _fog, _clipY;
+    private readonly int _model, _normalScale, _color;
+    private readonly ViewUniforms _view;
 
     public SceneShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        _viewProj = Loc("uViewProj"); _model = Loc("uModel"); _normalScale = Loc("uNormalScale"); _color = Loc("uColor");
-        _toLight = Loc("uToLight"); _lightColor = Loc("uLightColor"); _ambient = Loc("uAmbient");
-        _cameraPos = Loc("uCameraPos"); _fogColor = Loc("uFogColor"); _fog = Loc("uFog"); _clipY = Loc("uClipY");
+        _model = Loc("uModel"); _normalScale = Loc("uNormalScale"); _color = Loc("uColor");
+        _view = new ViewUniforms(Shader);
     }
 
     public Shader Shader { get; }
@@ -78,17 +78,7 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Values shared by everything one camera draws.</summary>
     public void SetView(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
         Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY = float.MinValue)
-    {
-        Raylib.SetShaderValue(Shader, _clipY, clipY, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(Shader, _viewProj, Matrix4x4.Transpose(viewProj));
-        Set(_cameraPos, cameraPos);
-        Set(_toLight, toLight);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_fogColor, fogColor);
-        float range = MathF.Max(fogEnd - fogStart, 0.001f);
-        Raylib.SetShaderValue(Shader, _fog, fog ? new Vector2(fogStart, 1f / range) : Vector2.Zero, ShaderUniformDataType.Vec2);
-    }
+        => _view.Set(viewProj, cameraPos, toLight, lightColor, ambient, fogColor, fog, fogStart, fogEnd, clipY);
 
     /// <summary>Draws a mesh with a model matrix, a normal scale (see <see cref="ViewMath.NormalScale"/>) and a colour.</summary>
     public void Draw(GpuMesh mesh, Matrix4x4 model, Vector3 normalScale, EColor color, bool lit)
@@ -106,6 +96,4 @@ internal sealed class SceneShader : IDisposable
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
-
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 }
