@@ -6,6 +6,7 @@ using Marksman.Engine.Paths;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Game.State;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Weapon;
 
@@ -76,7 +77,7 @@ public sealed partial class AS_Bullet
                 agent.Enabled = false;
                 // The component that keeps giving the agent its destination goes quiet with it.
                 foreach (var c in Target.Components)
-                    if (c.GetType().Name == "navtest") c.Enabled = false;
+                    if (c is navtest) c.Enabled = false;
                 Log("Nav mesh disabled");
             }
             var camScript = Target.GetComponent<bulletCamScript>();
