@@ -5,6 +5,7 @@ namespace Marksman.Bench;
 
 /// <summary>Progress reads happen every frame and must stay a plain lookup; writes pay for a durable file replace.</summary>
 [MemoryDiagnoser]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The benchmark runner disposes the store in GlobalCleanup.")]
 public class StoreBenchmarks
 {
     private string _folder = "";

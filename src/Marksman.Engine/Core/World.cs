@@ -3,9 +3,9 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
-using Marksman.Engine.UI;
 using Marksman.Engine.Scenes;
 using Marksman.Engine.Storage;
+using Marksman.Engine.UI;
 
 namespace Marksman.Engine;
 

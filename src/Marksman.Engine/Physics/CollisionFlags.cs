@@ -2,6 +2,7 @@ namespace Marksman.Engine.Physics;
 
 /// <summary>Where a character motor touched something during its last move.</summary>
 [Flags]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "The character motor's move result keeps the name the game's components use.")]
 public enum CollisionFlags
 {
     /// <summary>Moved freely.</summary>

@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
         if (_hits.Count > 1) _hits.Sort(ByDistance);
     }
 
-    private bool Accepts(Collider c, int layerMask, bool hitTriggers)
+    private static bool Accepts(Collider c, int layerMask, bool hitTriggers)
         => (layerMask & (1 << c.GameObject.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
 
     private readonly struct AllVisitor(PhysicsWorld w, Vector3 o, Vector3 d, int mask, bool triggers) : IRayVisitor
@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
         public float Visit(int item, float maxDistance)
         {
             var c = w._slots[item];
-            if (c == null || !w.Accepts(c, mask, triggers)) return maxDistance;
+            if (c == null || !Accepts(c, mask, triggers)) return maxDistance;
             if (ShapeMath.Raycast(c.Shape, o, d, maxDistance, out float t, out var n))
                 w._hits.Add(new RaycastHit { Collider = c, Distance = t, Point = o + d * t, Normal = n });
             return maxDistance;
@@ -148,7 +148,7 @@ public sealed partial class PhysicsWorld
         public float Visit(int item, float maxDistance)
         {
             var c = w._slots[item];
-            if (c == null || !w.Accepts(c, mask, triggers)) return maxDistance;
+            if (c == null || !Accepts(c, mask, triggers)) return maxDistance;
             if (!ShapeMath.Raycast(c.Shape, o, d, maxDistance, out float t, out var n)) return maxDistance;
             // Equal distances go to the older collider, whatever order the tree offers them in.
             if (Best == null || t < BestT || (t == BestT && c.Id < Best.Id))

@@ -26,7 +26,10 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         _folder = Path.GetDirectoryName(_path) ?? throw new ArgumentException($"'{filePath}' names no file.", nameof(filePath));
         _fileName = Path.GetFileName(_path);
         if (_fileName.Length == 0) throw new ArgumentException($"'{filePath}' names a folder, not a file.", nameof(filePath));
+        // The one place the engine writes by itself: a store opened without a log still reports its problems.
+#pragma warning disable RS0030
         _log = log ?? (line => Console.Error.WriteLine(line));
+#pragma warning restore RS0030
         RemoveStaleTempFiles();
         Load();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Marksman.Engine.Storage;
@@ -52,12 +53,12 @@ internal static class StoreKey
             bool paired = (char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
                        || (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(key[i - 1]));
             if (char.IsControl(c) || (char.IsSurrogate(c) && !paired))
-                sb.Append($"\\u{(int)c:X4}");
+                sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             else
                 sb.Append(c);
         }
         sb.Append('"');
-        if (key.Length > Shown) sb.Append($"... ({key.Length} characters)");
+        if (key.Length > Shown) sb.Append(CultureInfo.InvariantCulture, $"... ({key.Length} characters)");
         return sb.ToString();
     }
 }

@@ -1,6 +1,7 @@
 namespace Marksman.Engine.Tween;
 
 /// <summary>Easing curves; the default (0) is a smooth, brisk ease-out.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1712", Justification = "The curves keep their usual names (EaseOutQuad...), which the tweens' settings use.")]
 public enum Ease
 {
     /// <summary>Fast start that settles gently (the default).</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marksman.Engine;
 using Marksman.Engine.Physics;
 using Marksman.Engine.UI;
@@ -26,7 +27,7 @@ public sealed class destroyPrisoner : Component
         else if (arriving.CompareTag("notRunning")) Destroy(arriving);
 
         int arrivals = World.Prefs.GetInt(PrefKeys.DeadCount, 0) + 1;
-        if (killedCount != null) killedCount.Content = arrivals.ToString();
+        if (killedCount != null) killedCount.Content = arrivals.ToString(CultureInfo.InvariantCulture);
         World.Prefs.SetInt(PrefKeys.DeadCount, arrivals);
     }
 

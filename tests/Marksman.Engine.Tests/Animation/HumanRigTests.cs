@@ -9,16 +9,16 @@ public class HumanRigTests
 {
     // Every clip name the game's characters play, plus the names its scenes give the runners, officers and bodies.
     [Theory]
-    [InlineData("walk")] [InlineData("run")] [InlineData("idle")] [InlineData("Idle")] [InlineData("Run")]
-    [InlineData("civ_scared_1")] [InlineData("civ_scared_2")] [InlineData("civ_scared_3")]
-    [InlineData("Briefcase_Run")] [InlineData("Briefcase_Walk")] [InlineData("Civ_Run")] [InlineData("Civ_Walk")]
-    [InlineData("Gun_Run")] [InlineData("flying_back_death")] [InlineData("FlyingBackDeath")]
-    [InlineData("susp")] [InlineData("susp2")] [InlineData("alert")] [InlineData("down")] [InlineData("hit")]
-    [InlineData("knockout")] [InlineData("running")] [InlineData("back")] [InlineData("sneak")] [InlineData("tranny")]
-    [InlineData("s_idle")] [InlineData("looting")] [InlineData("pick")] [InlineData("open")]
-    [InlineData("ShootStraight")] [InlineData("AimStraight")] [InlineData("ShootUp")] [InlineData("RunForward")]
-    [InlineData("Fire")] [InlineData("Shoot")] [InlineData("Reload")] [InlineData("ComeOut")] [InlineData("FallForwardDeath")]
-    [InlineData("Climb_Chopper")] [InlineData("Hand_Briefcase")] [InlineData("hostage_free")]
+    [InlineData("walk"), InlineData("run"), InlineData("idle"), InlineData("Idle"), InlineData("Run")]
+    [InlineData("civ_scared_1"), InlineData("civ_scared_2"), InlineData("civ_scared_3")]
+    [InlineData("Briefcase_Run"), InlineData("Briefcase_Walk"), InlineData("Civ_Run"), InlineData("Civ_Walk")]
+    [InlineData("Gun_Run"), InlineData("flying_back_death"), InlineData("FlyingBackDeath")]
+    [InlineData("susp"), InlineData("susp2"), InlineData("alert"), InlineData("down"), InlineData("hit")]
+    [InlineData("knockout"), InlineData("running"), InlineData("back"), InlineData("sneak"), InlineData("tranny")]
+    [InlineData("s_idle"), InlineData("looting"), InlineData("pick"), InlineData("open")]
+    [InlineData("ShootStraight"), InlineData("AimStraight"), InlineData("ShootUp"), InlineData("RunForward")]
+    [InlineData("Fire"), InlineData("Shoot"), InlineData("Reload"), InlineData("ComeOut"), InlineData("FallForwardDeath")]
+    [InlineData("Climb_Chopper"), InlineData("Hand_Briefcase"), InlineData("hostage_free")]
     public void Every_clip_the_game_plays_is_on_the_rig_with_a_length(string name)
     {
         var world = new World();
@@ -30,7 +30,7 @@ public class HumanRigTests
     }
 
     [Theory]
-    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
+    [InlineData(0), InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5)]
     public void The_rig_stands_on_the_ground_about_one_point_eight_tall_with_a_head_object(int preset)
     {
         var world = new World();

@@ -20,7 +20,7 @@ public class VehicleRigTests
         var shapes = v.GetComponentsInChildren<ShapeRenderer>();
         Assert.InRange(shapes.Count, 6, 14);
         Assert.Single(shapes, s => s.CastsBlobShadow);
-        Assert.Equal(wheels, v.Transform.Children.Count(c => c.GameObject.Name.StartsWith("Wheel")));
+        Assert.Equal(wheels, v.Transform.Children.Count(c => c.GameObject.Name.StartsWith("Wheel", StringComparison.Ordinal)));
         Assert.Equal(kind == VehicleKind.PoliceCar, v.Transform.Find(VehicleRig.LightBar) != null);
     }
 

@@ -135,7 +135,7 @@ public class LifecycleTests
         world.Step(1 / 60f);
         Assert.Equal("second", world.Scenes.ActiveScene.Name);
         Assert.Equal(1, world.Scenes.ActiveScene.BuildIndex);
-        Assert.Equal(["old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable"], journal.Where(j => !j.StartsWith("kept.")).Take(4));
+        Assert.Equal(["old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable"], journal.Where(j => !j.StartsWith("kept.", StringComparison.Ordinal)).Take(4));
         Assert.NotNull(world.Find("kept"));
         Assert.Null(world.Find("old"));
         world.Step(1 / 60f);

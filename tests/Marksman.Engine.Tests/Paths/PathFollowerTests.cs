@@ -81,7 +81,7 @@ public class PathFollowerTests
         Assert.Equal(arrivals, string.Join(" ", seen.Take(7)));
         Assert.Equal(ends, !f.IsMoving);
         Assert.Equal(ends ? 1 : 0, ended);
-        if (ends) Near(corner[int.Parse(arrivals[^1..])], f.Transform.Position);
+        if (ends) Near(corner[int.Parse(arrivals[^1..], CultureInfo.InvariantCulture)], f.Transform.Position);
     }
 
     [Theory]

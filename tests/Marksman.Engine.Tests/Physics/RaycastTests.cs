@@ -24,7 +24,7 @@ public class RaycastTests
     private static Collider Offset(Collider c, Vector3 center) { c.Center = center; return c; }
 
     // A unit box under a parent that is scaled by 2 and turned 90 degrees about Y: a 2-unit cube.
-    private static Collider Child(World w)
+    private static BoxCollider Child(World w)
     {
         var parent = w.Create("parent", new Vector3(0, 0, 0));
         parent.Transform.LocalScale = new Vector3(2, 2, 2);

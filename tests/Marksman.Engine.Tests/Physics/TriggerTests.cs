@@ -63,7 +63,7 @@ public class TriggerTests
         }
         s.Run(4);
         Assert.Contains("zone exit mover", s.Log);
-        Assert.Single(s.Log, e => e.StartsWith("zone"));
+        Assert.Single(s.Log, e => e.StartsWith("zone", StringComparison.Ordinal));
         // The mover's own probe hears the exit only while it is still live.
         bool moverLive = how is "move out" or "disable collider" or "remove body";
         Assert.Equal(moverLive, s.Log.Contains("mover exit zone"));

@@ -48,7 +48,7 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
         { "json array", "not a JSON object" },
     };
 
-    private byte[] Damaged(string damage, byte[] good) => damage switch
+    private static byte[] Damaged(string damage, byte[] good) => damage switch
     {
         "garbage" => Encoding.UTF8.GetBytes("levelNumber=4\nLevelCompleted=3\n"),
         "random bytes" => Enumerable.Range(0, 300).Select(i => (byte)(i * 97 + 13)).ToArray(),

@@ -83,12 +83,12 @@ public sealed class LevelLoaderTests
     internal static string Edit(string json, string edit)
     {
         var words = edit.Split(' ', 3);
-        if (words[0] == "cut") return json[..int.Parse(words[1])];
+        if (words[0] == "cut") return json[..int.Parse(words[1], CultureInfo.InvariantCulture)];
         var root = JsonNode.Parse(json, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
         var (parent, key) = Locate(root, words[1]);
         switch (words[0])
         {
-            case "set" when parent is JsonArray array: array[int.Parse(key)] = JsonNode.Parse(words[2]); break;
+            case "set" when parent is JsonArray array: array[int.Parse(key, CultureInfo.InvariantCulture)] = JsonNode.Parse(words[2]); break;
             case "set": parent[key] = JsonNode.Parse(words[2]); break;
             case "remove": parent.AsObject().Remove(key); break;
             case "rename":
@@ -119,7 +119,7 @@ public sealed class LevelLoaderTests
             node = node[name]!;
             var indices = part[bracket..].Trim('[', ']').Split("][").Select(int.Parse).ToArray();
             for (int k = 0; k < indices.Length - 1; k++) node = node[indices[k]]!;
-            if (last) return (node, indices[^1].ToString());
+            if (last) return (node, indices[^1].ToString(CultureInfo.InvariantCulture));
             node = node[indices[^1]]!;
         }
         throw new ArgumentException(path);

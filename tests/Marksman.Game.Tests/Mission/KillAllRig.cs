@@ -39,7 +39,7 @@ internal sealed class KillAllRig : Component
         rig.Ui.Controls.SetActive(true);
         rig.Scope = world.Create("Scope");
         for (int i = 0; i < enemies; i++) rig.Enemies.Add(Walker(world, "Enemy" + i, "Enemy", new Vector3(i * 3f, 0, 20)));
-        foreach (string name in people) rig.People.Add(Walker(world, name, name.StartsWith("Gangster") ? "Enemy" : "notRunning", new Vector3(0, 0, 40)));
+        foreach (string name in people) rig.People.Add(Walker(world, name, name.StartsWith("Gangster", StringComparison.Ordinal) ? "Enemy" : "notRunning", new Vector3(0, 0, 40)));
 
         var holder = world.Create("AllKilledScript", new Vector3(50, 0, 0));
         holder.SetActive(false);

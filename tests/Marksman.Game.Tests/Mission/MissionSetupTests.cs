@@ -181,7 +181,7 @@ public sealed class MissionSetupTests
         Assert.StartsWith(prefix, text);
         Assert.Contains(GamePlayScript.currentName, rig.Mission.names);
         Assert.Equal(prefix + GamePlayScript.currentName + " Whose Score is ", text[..^4]);
-        int score = int.Parse(text[^4..]);
+        int score = int.Parse(text[^4..], CultureInfo.InvariantCulture);
         Assert.InRange(score, 1000 + low, 1000 + high - 1);
         Assert.Equal(text, world.Log.Recent.Last());
     }

@@ -58,7 +58,7 @@ public sealed class LoadingScreenTests
         if (expected == "Start") Assert.Equal(2, builds());
         Assert.Equal(world.Scenes.BackgroundLoadFrames, shown.Count);
         Assert.Equal("0%", shown[0]);
-        var numbers = shown.Select(s => int.Parse(s.TrimEnd('%'))).ToList();
+        var numbers = shown.Select(s => int.Parse(s.TrimEnd('%'), CultureInfo.InvariantCulture)).ToList();
         Assert.All(shown, s => Assert.EndsWith("%", s));
         Assert.True(numbers.Zip(numbers.Skip(1)).All(p => p.Second > p.First), string.Join(" ", shown));
         Assert.True(numbers[^1] < 100);

@@ -48,7 +48,7 @@ public sealed class SceneFlowTests
         Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
     }
 
-    private static int Percent(string? text) => int.Parse(text!.TrimEnd('%'));
+    private static int Percent(string? text) => int.Parse(text!.TrimEnd('%'), CultureInfo.InvariantCulture);
 
     [Fact]
     public void An_Assault_card_opens_the_Assault_scene_directly()

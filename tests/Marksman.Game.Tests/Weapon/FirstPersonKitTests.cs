@@ -106,7 +106,7 @@ public sealed class FirstPersonKitTests : IDisposable
         player.ApplyDamage(30f);
         player.ApplyDamage(90f);
         player.HealPlayer(500f);
-        Assert.Equal(new[] { "health 70", "health 0" }, _events.Where(e => e.StartsWith("health")));
+        Assert.Equal(new[] { "health 70", "health 0" }, _events.Where(e => e.StartsWith("health", StringComparison.Ordinal)));
         Assert.True(player.IsDead);
     }
 

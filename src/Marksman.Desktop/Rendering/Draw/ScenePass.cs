@@ -113,7 +113,7 @@ internal sealed class ScenePass : IDisposable
     }
 
     // Depth only when a sky background is to cover every pixel, or when the camera draws over another view.
-    private void Clear(Camera cam, FrameScene scene, int x, int y, int w, int h, bool fullTarget, bool background)
+    private static void Clear(Camera cam, FrameScene scene, int x, int y, int w, int h, bool fullTarget, bool background)
     {
         if (cam.Clear == CameraClear.Nothing) return;
         bool scissor = !fullTarget;

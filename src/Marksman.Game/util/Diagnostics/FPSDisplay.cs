@@ -1,5 +1,5 @@
-using Marksman.Engine;
 using System.Globalization;
+using Marksman.Engine;
 using Marksman.Engine.Rendering;
 
 namespace Marksman.Game.Util;

@@ -1,5 +1,5 @@
-using Marksman.Engine;
 using System.Numerics;
+using Marksman.Engine;
 using Marksman.Engine.Tween;
 
 namespace Marksman.Game.Util;

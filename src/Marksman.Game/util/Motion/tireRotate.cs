@@ -1,5 +1,5 @@
-using Marksman.Engine;
 using System.Numerics;
+using Marksman.Engine;
 
 namespace Marksman.Game.Util;
 

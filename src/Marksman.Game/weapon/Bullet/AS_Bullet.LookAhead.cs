@@ -48,7 +48,7 @@ public sealed partial class AS_Bullet
         }
     }
 
-    private IEnumerator ExplodeBarrelSoon(GameObject barrel)
+    private static IEnumerator ExplodeBarrelSoon(GameObject barrel)
     {
         yield return new WaitForSeconds(0.2f);
         if (!barrel.IsDestroyed) barrel.GetComponent<BarrelHitScript>()?.ExplosionAction();
