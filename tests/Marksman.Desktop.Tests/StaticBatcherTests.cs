@@ -17,15 +17,15 @@ public sealed class StaticBatcherTests
         return r;
     }
 
-    private List<ShapeInstance> Instances(params ShapeRenderer[] shapes) => shapes.Select(s => new ShapeInstance(s, null!, _box)).ToList();
+    private List<PlacedShape> Placed(params ShapeRenderer[] shapes) => shapes.Select(s => new PlacedShape(s, null!, _box)).ToList();
 
     [Fact]
     public void TheFingerprintIgnoresOrderButSeesEveryChangeThatIsMerged()
     {
         var a = Building(0);
         var b = Building(10);
-        long sig = StaticBatcher.Signature(Instances(a, b));
-        Assert.Equal(sig, StaticBatcher.Signature(Instances(b, a)));
+        long sig = StaticBatcher.Signature(Placed(a, b));
+        Assert.Equal(sig, StaticBatcher.Signature(Placed(b, a)));
 
         var changes = new Action[]
         {
@@ -38,23 +38,23 @@ public sealed class StaticBatcherTests
         foreach (var change in changes)
         {
             change();
-            long next = StaticBatcher.Signature(Instances(a, b));
+            long next = StaticBatcher.Signature(Placed(a, b));
             Assert.NotEqual(sig, next);
             sig = next;
         }
-        Assert.NotEqual(sig, StaticBatcher.Signature(Instances(a)));
+        Assert.NotEqual(sig, StaticBatcher.Signature(Placed(a)));
     }
 
     [Fact]
-    public void InstancesCarryPlacementAndABoundingSphere()
+    public void PlacedShapesCarryPlacementAndABoundingSphere()
     {
         var r = Building(20);
         r.Transform.LocalScale = new Vector3(2, 1, 1);
-        var inst = new ShapeInstance(r, null!, _box);
-        Assert.Equal(new Vector3(20, 0, 0), inst.Center);
-        Assert.Equal(new Vector3(8, 10, 4), inst.WorldScale);
+        var placed = new PlacedShape(r, null!, _box);
+        Assert.Equal(new Vector3(20, 0, 0), placed.Center);
+        Assert.Equal(new Vector3(8, 10, 4), placed.WorldScale);
         // Half the box's diagonal, grown by its largest stretch: a sphere that holds the whole building.
-        Assert.True(inst.Radius >= new Vector3(4, 5, 2).Length());
-        Assert.Equal(1 << r.GameObject.Layer, inst.LayerBit);
+        Assert.True(placed.Radius >= new Vector3(4, 5, 2).Length());
+        Assert.Equal(1 << r.GameObject.Layer, placed.LayerBit);
     }
 }

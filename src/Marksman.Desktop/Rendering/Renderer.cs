@@ -12,7 +12,7 @@ namespace Marksman.Desktop.Rendering;
 internal sealed class Renderer : IDisposable
 {
     private readonly SceneShader _shader = new();
-    private readonly InstanceShader _instances = new();
+    private readonly StreamShader _streamShader = new();
     private readonly SkyShader _sky = new();
     private readonly MeshLibrary _meshes = new();
     private readonly StaticBatcher _batches = new();
@@ -34,8 +34,8 @@ internal sealed class Renderer : IDisposable
     public Renderer(IReadOnlyDictionary<string, Task<SpriteAtlas.PaintedSprite?>>? pictures = null)
     {
         _atlas = new SpriteAtlas(pictures);
-        if (!_shader.IsValid || !_instances.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
-        _pass = new ScenePass(_shader, _instances, _sky, _meshes);
+        if (!_shader.IsValid || !_streamShader.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
+        _pass = new ScenePass(_shader, _streamShader, _sky, _meshes);
         _ui = new UiRenderer(_atlas, _targets, _font);
         // raylib's own batch has one vertex buffer, rewritten at every change of texture; a software GPU still
         // drawing from it must finish first. Taking turns over several buffers spares the UI those waits.
@@ -157,7 +157,7 @@ internal sealed class Renderer : IDisposable
         _atlas.Dispose();
         _font.Dispose();
         _sky.Dispose();
-        _instances.Dispose();
+        _streamShader.Dispose();
         _shader.Dispose();
     }
 }

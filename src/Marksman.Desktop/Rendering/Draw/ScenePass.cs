@@ -9,7 +9,7 @@ namespace Marksman.Desktop.Rendering;
 /// <summary>
 /// Draws a planned camera pass (see <see cref="PassPlan"/>) into the current framebuffer: the background (sky
 /// and ground) where no building covers the view, merged static game meshes, the static and moving primitives
-/// (placed into one vertex stream each, see <see cref="InstanceBatch"/>), blob shadows, then see-through shapes
+/// (placed into one vertex stream each, see <see cref="ShapeStream"/>), blob shadows, then see-through shapes
 /// far to near.
 /// Each big part is handed to the GPU as soon as it is recorded, so the GPU draws it while the next is recorded.
 /// </summary>
@@ -23,17 +23,17 @@ internal sealed class ScenePass : IDisposable
     private const float ShadowRange = 250f;
 
     private readonly SceneShader _shader;
-    private readonly InstanceShader _instances;
-    private readonly InstanceBatch _batch = new();
+    private readonly StreamShader _streamShader;
+    private readonly ShapeStream _shadows = new();
     private readonly SkyShader _sky;
     private readonly MeshLibrary _meshes;
     private readonly GpuMesh _ground;
     private readonly List<(float Distance, int Index)> _order = new();
 
-    public ScenePass(SceneShader shader, InstanceShader instances, SkyShader sky, MeshLibrary meshes)
+    public ScenePass(SceneShader shader, StreamShader streamShader, SkyShader sky, MeshLibrary meshes)
     {
         _shader = shader;
-        _instances = instances;
+        _streamShader = streamShader;
         _sky = sky;
         _meshes = meshes;
         _ground = new GpuMesh(PrimitiveGeometry.Plane());
@@ -72,7 +72,7 @@ internal sealed class ScenePass : IDisposable
         }
         float clipY = plan.ClipGround ? s.GroundHeight : float.MinValue;
         _shader.SetView(plan.ViewProjection, pos, plan.ToLight, plan.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog, s.FogStart, s.FogEnd, clipY);
-        _instances.SetView(plan.ViewProjection, pos, plan.ToLight, plan.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog, s.FogStart, s.FogEnd, clipY);
+        _streamShader.SetView(plan.ViewProjection, pos, plan.ToLight, plan.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog, s.FogStart, s.FogEnd, clipY);
         if (plan.ClipGround) GlDirect.ClipPlane(true);
 
         var view = plan.View;
@@ -85,12 +85,12 @@ internal sealed class ScenePass : IDisposable
             LastDrawCount++;
             LastDrawCalls++;
         }
-        LastDrawCalls += plan.Statics.Flush(_instances, view);
+        LastDrawCalls += plan.Statics.Flush(_streamShader, view);
         GlDirect.Flush();
-        LastDrawCalls += plan.Moving.Flush(_instances, view);
-        foreach (var inst in plan.MovingMeshes)
+        LastDrawCalls += plan.Moving.Flush(_streamShader, view);
+        foreach (var placed in plan.MovingMeshes)
         {
-            _shader.Draw(inst.Gpu, inst.Model, inst.NormalScale, inst.Color, inst.Lit);
+            _shader.Draw(placed.Gpu, placed.Model, placed.NormalScale, placed.Color, placed.Lit);
             LastDrawCalls++;
         }
         // Without a sky background the ground is a plane, and only for cameras that clear: an overlay camera
@@ -140,26 +140,26 @@ internal sealed class ScenePass : IDisposable
     private void DrawShadows(FrameScene scene, in Frustum frustum, int mask, float groundY, Vector3 eye, in StreamView view)
     {
         if (scene.ShadowCasters.Count == 0) return;
-        var disc = _meshes.Disc.Instanced;
-        foreach (var inst in scene.ShadowCasters)
+        var disc = _meshes.Disc.Stream;
+        foreach (var placed in scene.ShadowCasters)
         {
-            if ((inst.LayerBit & mask) == 0) continue;
-            var c = inst.Shape.Transform.Position;
-            float height = MathF.Max(0f, inst.Center.Y - inst.Radius - groundY);
+            if ((placed.LayerBit & mask) == 0) continue;
+            var c = placed.Shape.Transform.Position;
+            float height = MathF.Max(0f, placed.Center.Y - placed.Radius - groundY);
             float distance = Vector3.Distance(eye, new Vector3(c.X, groundY, c.Z));
             // The shadow fades as its caster rises off the ground, and far away where it would be a speck.
             float alpha = 0.42f * Math.Clamp(1f - height / 6f, 0f, 1f) * Math.Clamp((ShadowRange - distance) / 50f, 0f, 1f);
             if (alpha <= 0.01f) continue;
-            float d = MathF.Max(MathF.Abs(inst.WorldScale.X), MathF.Abs(inst.WorldScale.Z)) * 1.15f;
+            float d = MathF.Max(MathF.Abs(placed.WorldScale.X), MathF.Abs(placed.WorldScale.Z)) * 1.15f;
             // Lifted more with distance, where depth precision is coarse, so it never flickers into the ground.
             var at = new Vector3(c.X, groundY + ShadowLift + distance * 0.0008f, c.Z);
             if (!frustum.Sees(at, d)) continue;
             var model = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(at);
-            _batch.Add(disc, InstanceData.From(model, Vector3.One, false, new EColor(0f, 0f, 0f, alpha)));
+            _shadows.Add(disc, StreamCopy.From(model, Vector3.One, false, new EColor(0f, 0f, 0f, alpha)));
         }
-        if (_batch.Pending == 0) return;
+        if (_shadows.Pending == 0) return;
         BeginBlend();
-        LastDrawCalls += _batch.Flush(_instances, view);
+        LastDrawCalls += _shadows.Flush(_streamShader, view);
         Rlgl.DisableColorBlend();
     }
 
@@ -170,17 +170,17 @@ internal sealed class ScenePass : IDisposable
         _order.Clear();
         for (int i = 0; i < list.Count; i++)
         {
-            var inst = list[i];
-            if ((inst.LayerBit & mask) == 0 || !frustum.Sees(inst.Center, inst.Radius)) continue;
-            _order.Add((Vector3.DistanceSquared(inst.Center, eye), i));
+            var placed = list[i];
+            if ((placed.LayerBit & mask) == 0 || !frustum.Sees(placed.Center, placed.Radius)) continue;
+            _order.Add((Vector3.DistanceSquared(placed.Center, eye), i));
         }
         _order.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         BeginBlend();
         Rlgl.DisableDepthMask();
         foreach (var (_, i) in _order)
         {
-            var inst = list[i];
-            _shader.Draw(inst.Gpu, inst.Model, inst.NormalScale, inst.Color, inst.Lit);
+            var placed = list[i];
+            _shader.Draw(placed.Gpu, placed.Model, placed.NormalScale, placed.Color, placed.Lit);
             LastDrawCount++;
         }
         Rlgl.EnableDepthMask();

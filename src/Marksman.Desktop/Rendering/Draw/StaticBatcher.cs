@@ -27,7 +27,7 @@ internal sealed class StaticBatcher : IDisposable
     public int Rebuilds { get; private set; }
 
     /// <summary>Brings the merged meshes up to date with this frame's static opaque shapes.</summary>
-    public void Update(List<ShapeInstance> statics)
+    public void Update(List<PlacedShape> statics)
     {
         long sig = Signature(statics);
         if (sig == _signature && statics.Count == _count) return;
@@ -37,7 +37,7 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>An order-independent fingerprint of the static shapes and everything about them that is merged.</summary>
-    public static long Signature(List<ShapeInstance> statics)
+    public static long Signature(List<PlacedShape> statics)
     {
         long sum = 0;
         foreach (var s in statics)
@@ -51,7 +51,7 @@ internal sealed class StaticBatcher : IDisposable
         return sum;
     }
 
-    private void Rebuild(List<ShapeInstance> statics)
+    private void Rebuild(List<PlacedShape> statics)
     {
         Clear();
         Rebuilds++;

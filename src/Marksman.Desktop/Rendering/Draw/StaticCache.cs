@@ -4,7 +4,7 @@ using Marksman.Engine.Rendering;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// The static primitives of the scene, resolved once and kept: placement, bounding sphere and instance data,
+/// The static primitives of the scene, resolved once and kept: placement, bounding sphere and stream copy,
 /// and for big boxes their corners as occluders. An entry is rebuilt only when something drawn about its
 /// shape changes, so a still city costs a lookup per shape a frame.
 /// </summary>
@@ -19,8 +19,8 @@ internal sealed class StaticCache
     /// <summary>One static primitive as drawn.</summary>
     public sealed class Entry
     {
-        public ShapeInstance Instance;
-        public InstanceData Data;
+        public PlacedShape Placed;
+        public StreamCopy Copy;
         /// <summary>World corners of the box round the shape, for testing whether it is hidden.</summary>
         public Vector3[] Bounds = Array.Empty<Vector3>();
         /// <summary>True when the shape is a big box that hides what is behind it (its corners are <see cref="Bounds"/>).</summary>
@@ -61,13 +61,13 @@ internal sealed class StaticCache
             e = new Entry();
             _entries[shape] = e;
         }
-        if (fresh || e!.Seen != drawn || !ReferenceEquals(e.Instance.Lods, lods))
+        if (fresh || e!.Seen != drawn || !ReferenceEquals(e.Placed.Lods, lods))
         {
             e!.Seen = drawn;
-            e.Instance = new ShapeInstance(shape, gpu, cpu, lods);
-            e.Data = InstanceData.From(e.Instance.Model, e.Instance.NormalScale, e.Instance.Lit, e.Instance.Color);
-            e.Bounds = Corners(e.Instance.Model, cpu);
-            e.Occludes = IsOccluder(e.Instance);
+            e.Placed = new PlacedShape(shape, gpu, cpu, lods);
+            e.Copy = StreamCopy.From(e.Placed.Model, e.Placed.NormalScale, e.Placed.Lit, e.Placed.Color);
+            e.Bounds = Corners(e.Placed.Model, cpu);
+            e.Occludes = IsOccluder(e.Placed);
             Rebuilds++;
         }
         e.SeenFrame = _frame;
@@ -85,7 +85,7 @@ internal sealed class StaticCache
         foreach (var shape in _gone) _entries.Remove(shape);
     }
 
-    private static bool IsOccluder(in ShapeInstance s)
+    private static bool IsOccluder(in PlacedShape s)
     {
         if (s.Shape.Shape != ShapeKind.Box) return false;
         var w = Vector3.Abs(s.WorldScale);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// How one camera pass sees the triangles of the vertex stream (see <see cref="InstanceBatch"/>): a software
+/// How one camera pass sees the triangles of the vertex stream (see <see cref="ShapeStream"/>): a software
 /// GPU spends about a microsecond on every triangle it is handed, even one it then drops, so the triangles
 /// it would drop anyway are left out on the CPU: those turned away, those wholly off one side of the view,
 /// slivers too small to cover a pixel's centre, and those wholly behind the buildings of the pass's

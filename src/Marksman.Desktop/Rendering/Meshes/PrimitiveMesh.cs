@@ -2,24 +2,22 @@ namespace Marksman.Desktop.Rendering;
 
 /// <summary>
 /// One unit mesh in the three forms the renderer needs: the triangles on the CPU (for merging static
-/// geometry), a GPU mesh drawn on its own, and the copy placed many times into a frame's vertex stream
-/// (made on first use).
+/// geometry), a GPU mesh drawn on its own, and the form placed many times into a frame's vertex stream.
 /// </summary>
 internal sealed class PrimitiveMesh : IDisposable
 {
-    private InstancedMesh? _instanced;
-
     public PrimitiveMesh(TriangleList cpu)
     {
         Cpu = cpu;
         Gpu = new GpuMesh(cpu);
+        Stream = new StreamMesh(cpu);
     }
 
     public TriangleList Cpu { get; }
     public GpuMesh Gpu { get; }
 
-    /// <summary>The form for drawing many placed copies.</summary>
-    public InstancedMesh Instanced => _instanced ??= new InstancedMesh(Cpu);
+    /// <summary>The form placed many times into a frame's vertex stream.</summary>
+    public StreamMesh Stream { get; }
 
     public void Dispose()
     {

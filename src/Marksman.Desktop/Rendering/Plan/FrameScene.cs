@@ -13,14 +13,14 @@ internal sealed class FrameScene
     private readonly StaticCache _cache = new();
 
     /// <summary>Static game meshes, merged by the <see cref="StaticBatcher"/>.</summary>
-    public List<ShapeInstance> Statics { get; } = new();
+    public List<PlacedShape> Statics { get; } = new();
     /// <summary>Static primitives, drawn through the vertex stream with their cached data.</summary>
     public List<StaticCache.Entry> StaticPrimitives { get; } = new();
     /// <summary>Static boxes big enough to hide what lies behind them.</summary>
     public List<StaticCache.Entry> Occluders { get; } = new();
-    public List<ShapeInstance> Opaque { get; } = new();
-    public List<ShapeInstance> Transparent { get; } = new();
-    public List<ShapeInstance> ShadowCasters { get; } = new();
+    public List<PlacedShape> Opaque { get; } = new();
+    public List<PlacedShape> Transparent { get; } = new();
+    public List<PlacedShape> ShadowCasters { get; } = new();
     public Light? Sun { get; private set; }
     public RenderSettings Settings { get; private set; } = new();
 
@@ -42,14 +42,14 @@ internal sealed class FrameScene
                 var e = _cache.Get(shape, gpu, cpu, lods);
                 StaticPrimitives.Add(e);
                 if (e.Occludes) Occluders.Add(e);
-                if (shape.CastsBlobShadow) ShadowCasters.Add(e.Instance);
+                if (shape.CastsBlobShadow) ShadowCasters.Add(e.Placed);
                 continue;
             }
-            var inst = new ShapeInstance(shape, gpu, cpu, lods);
-            if (inst.IsTransparent) Transparent.Add(inst);
-            else if (shape.IsStatic) Statics.Add(inst);
-            else Opaque.Add(inst);
-            if (shape.CastsBlobShadow) ShadowCasters.Add(inst);
+            var placed = new PlacedShape(shape, gpu, cpu, lods);
+            if (placed.IsTransparent) Transparent.Add(placed);
+            else if (shape.IsStatic) Statics.Add(placed);
+            else Opaque.Add(placed);
+            if (shape.CastsBlobShadow) ShadowCasters.Add(placed);
         }
         _cache.EndFrame();
     }

@@ -17,7 +17,7 @@ internal sealed class PassPlan
     private const float MinPixels = 0.5f;
 
     private readonly OcclusionBuffer _occlusion = new();
-    private readonly List<(float Key, StaticCache.Entry Entry, InstancedMesh Mesh)> _visible = new();
+    private readonly List<(float Key, StaticCache.Entry Entry, StreamMesh Mesh)> _visible = new();
 
     public Camera Camera { get; private set; } = null!;
     public FrameScene Scene { get; private set; } = null!;
@@ -39,11 +39,11 @@ internal sealed class PassPlan
     /// <summary>Where the background must be painted (normalised device rectangles).</summary>
     public List<Vector4> Regions { get; } = new();
     /// <summary>Static primitives to draw, nearest first.</summary>
-    public InstanceBatch Statics { get; } = new();
+    public ShapeStream Statics { get; } = new();
     /// <summary>Moving primitives to draw.</summary>
-    public InstanceBatch Moving { get; } = new();
+    public ShapeStream Moving { get; } = new();
     /// <summary>Moving game meshes in view (drawn one by one).</summary>
-    public List<ShapeInstance> MovingMeshes { get; } = new();
+    public List<PlacedShape> MovingMeshes { get; } = new();
     /// <summary>How the stream's triangles are seen (for leaving out those that cannot show).</summary>
     public StreamView View { get; private set; }
     /// <summary>The big boxes as this camera sees them.</summary>
@@ -81,7 +81,7 @@ internal sealed class PassPlan
         _occlusion.Begin(view, cam.FieldOfView, Aspect, near);
         foreach (var o in scene.Occluders)
         {
-            if ((o.Instance.LayerBit & Mask) == 0 || !Frustum.Sees(o.Instance.Center, o.Instance.Radius)) continue;
+            if ((o.Placed.LayerBit & Mask) == 0 || !Frustum.Sees(o.Placed.Center, o.Placed.Radius)) continue;
             // A box reaching below the ground is partly cut away, so it may not cover its outline.
             if (ClipGround && Lowest(o.Bounds) < s.GroundHeight - 0.01f) continue;
             _occlusion.AddBox(o.Bounds);
@@ -93,24 +93,24 @@ internal sealed class PassPlan
         _visible.Clear();
         foreach (var e in scene.StaticPrimitives)
         {
-            if (!InView(e.Instance, pixelsPerMetre, out float distance, out float pixels) || _occlusion.IsHidden(e.Bounds)) continue;
-            _visible.Add((distance - e.Instance.Radius, e, e.Instance.Lods!.ForPixels(pixels).Instanced));
+            if (!InView(e.Placed, pixelsPerMetre, out float distance, out float pixels) || _occlusion.IsHidden(e.Bounds)) continue;
+            _visible.Add((distance - e.Placed.Radius, e, e.Placed.Lods!.ForPixels(pixels).Stream));
         }
         _visible.Sort(static (a, b) => a.Key.CompareTo(b.Key));
-        foreach (var v in _visible) Statics.Add(v.Mesh, v.Entry.Data, v.Key);
+        foreach (var v in _visible) Statics.Add(v.Mesh, v.Entry.Copy, v.Key);
         ShapeCount += _visible.Count;
 
         MovingMeshes.Clear();
-        foreach (var inst in scene.Opaque)
+        foreach (var placed in scene.Opaque)
         {
-            if (inst.Lods == null)
+            if (placed.Lods == null)
             {
-                if ((inst.LayerBit & Mask) != 0 && Frustum.Sees(inst.Center, inst.Radius)) MovingMeshes.Add(inst);
+                if ((placed.LayerBit & Mask) != 0 && Frustum.Sees(placed.Center, placed.Radius)) MovingMeshes.Add(placed);
                 continue;
             }
-            if (!InView(inst, pixelsPerMetre, out float distance, out float pixels) || _occlusion.IsHidden(inst.Center, inst.Radius)) continue;
-            Moving.Add(inst.Lods.ForPixels(pixels).Instanced, InstanceData.From(inst.Model, inst.NormalScale, inst.Lit, inst.Color),
-                distance - inst.Radius);
+            if (!InView(placed, pixelsPerMetre, out float distance, out float pixels) || _occlusion.IsHidden(placed.Center, placed.Radius)) continue;
+            Moving.Add(placed.Lods.ForPixels(pixels).Stream, StreamCopy.From(placed.Model, placed.NormalScale, placed.Lit, placed.Color),
+                distance - placed.Radius);
             ShapeCount++;
         }
         ShapeCount += MovingMeshes.Count;
@@ -120,11 +120,11 @@ internal sealed class PassPlan
         Moving.Prepare(View);
     }
 
-    private bool InView(in ShapeInstance inst, float pixelsPerMetre, out float distance, out float pixels)
+    private bool InView(in PlacedShape placed, float pixelsPerMetre, out float distance, out float pixels)
     {
-        distance = MathF.Max(Vector3.Distance(Eye, inst.Center), 0.01f);
-        pixels = inst.Radius * pixelsPerMetre / distance;
-        return (inst.LayerBit & Mask) != 0 && pixels >= MinPixels && Frustum.Sees(inst.Center, inst.Radius);
+        distance = MathF.Max(Vector3.Distance(Eye, placed.Center), 0.01f);
+        pixels = placed.Radius * pixelsPerMetre / distance;
+        return (placed.LayerBit & Mask) != 0 && pixels >= MinPixels && Frustum.Sees(placed.Center, placed.Radius);
     }
 
     private static float Lowest(Vector3[] corners)

@@ -5,31 +5,31 @@ using EColor = Marksman.Engine.Rendering.Color;
 namespace Marksman.Desktop.Tests;
 
 /// <summary>The CPU side of the shape stream: copies placed in the world, and only the triangles that can show handed on.</summary>
-public sealed class InstanceStreamTests
+public sealed class ShapeStreamTests
 {
     // Eye 10 m in front of the origin, looking down +Z at a 1280 × 720 view.
     private static readonly Vector3 Eye = new(0f, 0f, -10f);
     private static readonly StreamView View = new(
         ViewMath.View(Eye, Quaternion.Identity) * ViewMath.Projection(60f, 1280f / 720f, 0.1f, 1000f), 1280, 720);
 
-    private static readonly InstancedMesh Box = new(PrimitiveGeometry.Box());
+    private static readonly StreamMesh Box = new(PrimitiveGeometry.Box());
 
-    private static InstanceData Copy(Vector3 at, float size, bool lit = true, EColor? color = null)
-        => InstanceData.From(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Vector3.One, lit, color ?? EColor.White);
+    private static StreamCopy Copy(Vector3 at, float size, bool lit = true, EColor? color = null)
+        => StreamCopy.From(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at), Vector3.One, lit, color ?? EColor.White);
 
-    private static StreamVertex[] Stream(InstanceBatch batch)
+    private static StreamVertex[] Stream(ShapeStream stream)
     {
-        int n = batch.Build(View);
-        Assert.Equal(0, batch.Pending);
-        return batch.Vertices(n).ToArray();
+        int n = stream.Build(View);
+        Assert.Equal(0, stream.Pending);
+        return stream.Vertices(n).ToArray();
     }
 
     [Fact]
     public void ABoxSeenFaceOnKeepsOnlyTheFaceTowardTheEye()
     {
-        var batch = new InstanceBatch();
-        batch.Add(Box, Copy(Vector3.Zero, 2f), key: 9f);
-        var v = Stream(batch);
+        var stream = new ShapeStream();
+        stream.Add(Box, Copy(Vector3.Zero, 2f), key: 9f);
+        var v = Stream(stream);
         Assert.Equal(6, v.Length);
         foreach (var corner in v)
         {
@@ -46,26 +46,26 @@ public sealed class InstanceStreamTests
     [InlineData(0f, 0f, 500f, 0.002f)] // a speck: well under a pixel
     public void TrianglesThatCannotShowAreLeftOut(float x, float y, float z, float size)
     {
-        var batch = new InstanceBatch();
-        batch.Add(Box, Copy(new Vector3(x, y, z), size));
-        Assert.Empty(Stream(batch));
+        var stream = new ShapeStream();
+        stream.Add(Box, Copy(new Vector3(x, y, z), size));
+        Assert.Empty(Stream(stream));
     }
 
     [Fact]
     public void ABoxAroundTheEyeIsKeptForTheGpuToClip()
     {
-        var batch = new InstanceBatch();
-        batch.Add(Box, Copy(Eye, 4f));
-        Assert.NotEmpty(Stream(batch));
+        var stream = new ShapeStream();
+        stream.Add(Box, Copy(Eye, 4f));
+        Assert.NotEmpty(Stream(stream));
     }
 
     [Fact]
     public void CopiesComeNearestFirstWithTheirTintAndUnlitMarkedByAZeroNormal()
     {
-        var batch = new InstanceBatch();
-        batch.Add(Box, Copy(new Vector3(0f, 0f, 40f), 2f, lit: true), key: 49f);
-        batch.Add(Box, Copy(new Vector3(0f, 0f, 5f), 2f, lit: false, color: new EColor(1f, 0f, 0f, 1f)), key: 14f);
-        var v = Stream(batch);
+        var stream = new ShapeStream();
+        stream.Add(Box, Copy(new Vector3(0f, 0f, 40f), 2f, lit: true), key: 49f);
+        stream.Add(Box, Copy(new Vector3(0f, 0f, 5f), 2f, lit: false, color: new EColor(1f, 0f, 0f, 1f)), key: 14f);
+        var v = Stream(stream);
         Assert.Equal(12, v.Length);
         Assert.All(v[..6], c => Assert.Equal(4f, c.Position.Z, 4));
         Assert.All(v[..6], c => Assert.Equal(Vector3.Zero, c.Normal));
@@ -89,12 +89,12 @@ public sealed class InstanceStreamTests
         occlusion.AddBox(corners);
         var seen = new StreamView(view * ViewMath.Projection(60f, 1280f / 720f, 0.1f, 1000f), 1280, 720, occlusion);
 
-        var batch = new InstanceBatch();
-        batch.Add(Box, InstanceData.From(wall, Vector3.One, true, EColor.White));
-        batch.Add(Box, Copy(new Vector3(0f, 0f, 30f), 2f), key: 1f);
-        int n = batch.Build(seen);
+        var stream = new ShapeStream();
+        stream.Add(Box, StreamCopy.From(wall, Vector3.One, true, EColor.White));
+        stream.Add(Box, Copy(new Vector3(0f, 0f, 30f), 2f), key: 1f);
+        int n = stream.Build(seen);
         // The wall's face toward the eye stays; the box behind it is gone.
         Assert.Equal(6, n);
-        Assert.All(batch.Vertices(n).ToArray(), c => Assert.Equal(-5f, c.Position.Z, 4));
+        Assert.All(stream.Vertices(n).ToArray(), c => Assert.Equal(-5f, c.Position.Z, 4));
     }
 }

@@ -5,11 +5,11 @@ namespace Marksman.Desktop.Rendering;
 
 /// <summary>
 /// The scene material of <see cref="SceneShader"/> for corners already placed in the world (the stream of
-/// <see cref="InstanceBatch"/>): world position, world normal (zero for unlit shapes) and colour, so forty
+/// <see cref="ShapeStream"/>): world position, world normal (zero for unlit shapes) and colour, so forty
 /// walkers and a city of boxes cost one draw a pass. Fog is worked out per corner rather than per pixel,
 /// which a software GPU shades noticeably faster.
 /// </summary>
-internal sealed class InstanceShader : IDisposable
+internal sealed class StreamShader : IDisposable
 {
     // Fixed attribute slots, written into the shader, so vertex arrays can be set up before it is bound.
     public const uint PositionLocation = 0, NormalLocation = 1, ColorLocation = 2;
@@ -54,7 +54,7 @@ internal sealed class InstanceShader : IDisposable
 
     private readonly ViewUniforms _view;
 
-    public InstanceShader()
+    public StreamShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         _view = new ViewUniforms(Shader);

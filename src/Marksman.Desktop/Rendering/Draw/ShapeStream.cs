@@ -1,51 +1,23 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using EColor = Marksman.Engine.Rendering.Color;
 
 namespace Marksman.Desktop.Rendering;
-
-/// <summary>What one drawn copy of a mesh brings: placement, normal scale and lit flag, colour.</summary>
-[StructLayout(LayoutKind.Sequential)]
-internal struct InstanceData
-{
-    public Vector4 Row0, Row1, Row2, NormalScale, Color;
-
-    /// <summary>The copy placed by a model matrix (System.Numerics, row-vector style).</summary>
-    public static InstanceData From(in Matrix4x4 m, Vector3 normalScale, bool lit, EColor color) => new()
-    {
-        // Rows of the column-vector matrix: the columns of this one.
-        Row0 = new Vector4(m.M11, m.M21, m.M31, m.M41),
-        Row1 = new Vector4(m.M12, m.M22, m.M32, m.M42),
-        Row2 = new Vector4(m.M13, m.M23, m.M33, m.M43),
-        NormalScale = new Vector4(normalScale, lit ? 1f : 0f),
-        Color = new Vector4(color.R, color.G, color.B, color.A),
-    };
-}
-
-/// <summary>One corner in the frame's vertex stream: placed in the world, its normal (zero when unlit), its colour.</summary>
-[StructLayout(LayoutKind.Sequential)]
-internal struct StreamVertex
-{
-    public Vector3 Position;
-    public Vector3 Normal;
-    public uint Color;
-}
 
 /// <summary>
 /// Collects the copies of meshes one camera pass draws, places their corners in the world on the CPU, and
 /// draws them all with one call, nearest first, so the depth test turns away the hidden pixels of the rest
-/// before they are shaded. A software GPU runs its whole vertex pipeline again for every instance of an
-/// instanced draw, which costs far more than placing a few dozen corners here.
+/// before they are shaded. A software GPU drawing copies with instancing runs its whole vertex pipeline again
+/// for every copy, which costs far more than placing a few dozen corners here.
 /// Each flush uploads into a new buffer instead of rewriting one the GPU may still be reading: a software
 /// GPU would otherwise stop to finish the frame so far before taking the new data.
 /// </summary>
-internal sealed class InstanceBatch
+internal sealed class ShapeStream
 {
     private static readonly int Stride = Marshal.SizeOf<StreamVertex>();
 
-    private InstancedMesh[] _meshes = new InstancedMesh[64];
-    private InstanceData[] _items = new InstanceData[64];
+    private StreamMesh[] _meshes = new StreamMesh[64];
+    private StreamCopy[] _items = new StreamCopy[64];
     private float[] _keys = new float[64];
     private int[] _order = new int[64];
     private StreamVertex[] _vertices = new StreamVertex[4096];
@@ -57,7 +29,7 @@ internal sealed class InstanceBatch
     public int Pending { get; private set; }
 
     /// <summary>Queues one copy of a mesh; copies are drawn in order of their keys (distances), lowest first.</summary>
-    public void Add(InstancedMesh mesh, in InstanceData data, float key = 0f)
+    public void Add(StreamMesh mesh, in StreamCopy data, float key = 0f)
     {
         if (mesh.VertexCount == 0) return;
         if (Pending == _items.Length)
@@ -83,7 +55,7 @@ internal sealed class InstanceBatch
     public void Prepare(in StreamView view) => _built = Build(view);
 
     /// <summary>Draws everything queued, as seen through the view, with the shader (its view values already set) and empties the batch; returns the draw calls made.</summary>
-    public unsafe int Flush(InstanceShader shader, in StreamView view)
+    public unsafe int Flush(StreamShader shader, in StreamView view)
     {
         int count = _built >= 0 ? _built : Build(view);
         _built = -1;
@@ -93,12 +65,12 @@ internal sealed class InstanceBatch
         Rlgl.EnableVertexArray(_vao);
         uint vbo;
         fixed (StreamVertex* p = _vertices) vbo = Rlgl.LoadVertexBuffer(p, count * Stride, false);
-        Rlgl.SetVertexAttribute(InstanceShader.PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
-        Rlgl.EnableVertexAttribute(InstanceShader.PositionLocation);
-        Rlgl.SetVertexAttribute(InstanceShader.NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
-        Rlgl.EnableVertexAttribute(InstanceShader.NormalLocation);
-        Rlgl.SetVertexAttribute(InstanceShader.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
-        Rlgl.EnableVertexAttribute(InstanceShader.ColorLocation);
+        Rlgl.SetVertexAttribute(StreamShader.PositionLocation, 3, Rlgl.FLOAT, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(StreamShader.PositionLocation);
+        Rlgl.SetVertexAttribute(StreamShader.NormalLocation, 3, Rlgl.FLOAT, false, Stride, 12);
+        Rlgl.EnableVertexAttribute(StreamShader.NormalLocation);
+        Rlgl.SetVertexAttribute(StreamShader.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, Stride, 24);
+        Rlgl.EnableVertexAttribute(StreamShader.ColorLocation);
         Rlgl.DrawVertexArray(0, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -131,7 +103,7 @@ internal sealed class InstanceBatch
 
     // Triangles turned away from the eye are left out here, as the GPU would drop them after doing most of
     // the work for them; the test is the GPU's own (counter-clockwise as seen from the eye is the front).
-    private static int Place(InstancedMesh mesh, in InstanceData d, in StreamView view, StreamVertex[] into, int at)
+    private static int Place(StreamMesh mesh, in StreamCopy d, in StreamView view, StreamVertex[] into, int at)
     {
         var r0 = d.Row0; var r1 = d.Row1; var r2 = d.Row2;
         var a0 = new Vector3(r0.X, r0.Y, r0.Z); var a1 = new Vector3(r1.X, r1.Y, r1.Z); var a2 = new Vector3(r2.X, r2.Y, r2.Z);

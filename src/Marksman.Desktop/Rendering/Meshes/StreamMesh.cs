@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// A unit mesh kept on the CPU for drawing many placed copies (see <see cref="InstanceBatch"/>): its corners,
+/// A unit mesh kept on the CPU for drawing many placed copies (see <see cref="ShapeStream"/>): its corners,
 /// normals and colours, ready to be placed into the frame's vertex stream.
 /// </summary>
-internal sealed class InstancedMesh
+internal sealed class StreamMesh
 {
-    public InstancedMesh(TriangleList triangles)
+    public StreamMesh(TriangleList triangles)
     {
         int n = triangles.VertexCount;
         VertexCount = n;

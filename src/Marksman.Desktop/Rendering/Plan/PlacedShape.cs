@@ -4,7 +4,7 @@ using Marksman.Engine.Rendering;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>One shape resolved for this frame: its mesh, where it is, its colour, and a sphere around it for culling.</summary>
-internal readonly struct ShapeInstance
+internal readonly struct PlacedShape
 {
     public readonly ShapeRenderer Shape;
     public readonly GpuMesh Gpu;
@@ -21,7 +21,7 @@ internal readonly struct ShapeInstance
     public readonly bool Lit;
     public readonly int LayerBit;
 
-    public ShapeInstance(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu, MeshLods? lods = null)
+    public PlacedShape(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu, MeshLods? lods = null)
     {
         Shape = shape;
         Gpu = gpu;
