@@ -75,8 +75,10 @@ internal static class WindowHost
             frame++;
             bool done = limit is int n && frame >= n;
             if (done && options.Screenshot != null && !renderer.SaveScreenshot(options.Screenshot)) return 1;
+            long presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t2 = Stopwatch.GetTimestamp();
+            renderer.Phases.Add(FramePhases.Phase.Present, presenting, t2);
 
             stats?.Add(Ms(t0, t1), Ms(t1, t2), Ms(last, t2));
             last = t2;
@@ -88,7 +90,11 @@ internal static class WindowHost
             }
             if (done) break;
         }
-        if (stats != null) Console.WriteLine(stats.Summary(withDraw: true));
+        if (stats != null)
+        {
+            Console.WriteLine(stats.Summary(withDraw: true));
+            Console.WriteLine(renderer.Phases.Summary());
+        }
         if (options.Screenshot != null && (limit is not int want || frame < want))
         {
             Console.Error.WriteLine("Marksman: the window closed before the screenshot was taken");

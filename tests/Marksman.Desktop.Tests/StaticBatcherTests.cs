@@ -17,7 +17,7 @@ public sealed class StaticBatcherTests
         return r;
     }
 
-    private List<PlacedShape> Placed(params ShapeRenderer[] shapes) => shapes.Select(s => new PlacedShape(s, null!, _box)).ToList();
+    private List<PlacedShape> Placed(params ShapeRenderer[] shapes) => shapes.Select(s => new PlacedShape(s, _box)).ToList();
 
     [Fact]
     public void TheFingerprintIgnoresOrderButSeesEveryChangeThatIsMerged()
@@ -50,7 +50,7 @@ public sealed class StaticBatcherTests
     {
         var r = Building(20);
         r.Transform.LocalScale = new Vector3(2, 1, 1);
-        var placed = new PlacedShape(r, null!, _box);
+        var placed = new PlacedShape(r, _box);
         Assert.Equal(new Vector3(20, 0, 0), placed.Center);
         Assert.Equal(new Vector3(8, 10, 4), placed.WorldScale);
         // Half the box's diagonal, grown by its largest stretch: a sphere that holds the whole building.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Marksman.Engine;
 using Raylib_cs;
@@ -15,18 +16,21 @@ internal sealed class Renderer : IDisposable
     private readonly StreamShader _streamShader = new();
     private readonly SkyShader _sky = new();
     private readonly MeshLibrary _meshes = new();
+    private readonly GpuMeshes _gpu = new();
     private readonly StaticBatcher _batches = new();
     private readonly RenderTargets _targets = new();
     private readonly SpriteAtlas _atlas;
     private readonly FontSet _font = new();
     private readonly FrameScene _scene = new();
     private readonly ScenePass _pass;
-    private readonly PassPlan _scopePlan = new();
+    private readonly PassPlan _scopePlan = new(GlDirect.HasClipPlane);
     private readonly List<PassPlan> _screenPlans = new();
-    private readonly List<(Camera Camera, int X, int Y, int W, int H, bool Full)> _screens = new();
+    private readonly List<(CameraView View, int X, int Y, int W, int H, bool Full)> _screens = new();
+    private readonly List<(CameraView View, string Target, int Size)> _offscreen = new();
     private readonly UiRenderer _ui;
     private readonly List<Camera> _cameras = new();
     private readonly unsafe RenderBatch* _batch2d;
+    private double _workerMs;
     // raylib moves to the next buffer at every flush, empty ones too, and a frame makes a few dozen.
     private const int BatchBuffers = 64, BatchQuads = 1024;
 
@@ -35,7 +39,7 @@ internal sealed class Renderer : IDisposable
     {
         _atlas = new SpriteAtlas(pictures);
         if (!_shader.IsValid || !_streamShader.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
-        _pass = new ScenePass(_shader, _streamShader, _sky, _meshes);
+        _pass = new ScenePass(_shader, _streamShader, _sky, _gpu);
         _ui = new UiRenderer(_atlas, _targets, _font);
         // raylib's own batch has one vertex buffer, rewritten at every change of texture; a software GPU still
         // drawing from it must finish first. Taking turns over several buffers spares the UI those waits.
@@ -50,11 +54,16 @@ internal sealed class Renderer : IDisposable
     /// <summary>Shapes drawn for the screen cameras last frame.</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Where the frames' time went (the window adds the present).</summary>
+    public FramePhases Phases { get; } = new();
+
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {
+        long t0 = Stopwatch.GetTimestamp();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _meshes.BeginFrame();
+        _gpu.Release(_meshes.Retired);
         _targets.BeginFrame();
         _scene.Gather(world, _meshes);
         _batches.Update(_scene.Statics);
@@ -64,35 +73,50 @@ internal sealed class Renderer : IDisposable
         // Black behind everything, unless the first screen camera paints the whole screen anyway.
         if (!FirstScreenCameraFillsScreen()) Raylib.ClearBackground(Raylib_cs.Color.Black);
         LastDrawCount = 0;
+        // Every camera is read here, on the main thread: the worker below sees only these copies.
         _screens.Clear();
+        _offscreen.Clear();
         foreach (var cam in _cameras)
         {
-            if (cam.TargetTexture != null || !cam.IsActiveAndEnabled) continue;
+            if (!cam.IsActiveAndEnabled) continue;
+            if (cam.TargetTexture != null)
+            {
+                _offscreen.Add((CameraView.Of(cam), cam.TargetTexture, cam.TargetSize));
+                continue;
+            }
             var v = cam.Viewport;
             int x0 = Px(v.X, width), y0 = Px(v.Y, height), x1 = Px(v.X + v.Width, width), y1 = Px(v.Y + v.Height, height);
             if (x1 <= x0 || y1 <= y0) continue;
-            _screens.Add((cam, x0, y0, x1 - x0, y1 - y0, x0 == 0 && y0 == 0 && x1 == width && y1 == height));
+            _screens.Add((CameraView.Of(cam), x0, y0, x1 - x0, y1 - y0, x0 == 0 && y0 == 0 && x1 == width && y1 == height));
         }
-        while (_screenPlans.Count < _screens.Count) _screenPlans.Add(new PassPlan());
+        while (_screenPlans.Count < _screens.Count) _screenPlans.Add(new PassPlan(GlDirect.HasClipPlane));
         // The screen's passes are planned on a worker while the views drawn into textures are drawn here.
         var planning = _screens.Count == 0 ? Task.CompletedTask : Task.Run(PlanScreens);
+        long t1 = Stopwatch.GetTimestamp();
+        Phases.Add(FramePhases.Phase.Plan, t0, t1);
         try
         {
             // Views drawn into textures come first, so the screen and its UI show this frame's picture.
-            foreach (var cam in _cameras)
+            foreach (var (view, target, size) in _offscreen)
             {
-                if (cam.TargetTexture == null || !cam.IsActiveAndEnabled) continue;
-                var rt = _targets.Get(cam.TargetTexture, cam.TargetSize);
-                _scopePlan.Prepare(cam, _scene, rt.Texture.Width, rt.Texture.Height);
+                var rt = _targets.Get(target, size);
+                _scopePlan.Prepare(view, _scene, rt.Texture.Width, rt.Texture.Height);
+                long planned = Stopwatch.GetTimestamp();
+                Phases.Add(FramePhases.Phase.Plan, t1, planned);
                 Raylib.BeginTextureMode(rt);
                 _pass.Draw(_scopePlan, _batches, 0, 0, rt.Texture.Width, rt.Texture.Height, fullTarget: true);
                 Raylib.EndTextureMode();
+                t1 = Stopwatch.GetTimestamp();
+                Phases.Add(FramePhases.Phase.Scope, planned, t1);
             }
         }
         finally
         {
             planning.GetAwaiter().GetResult();
         }
+        long t2 = Stopwatch.GetTimestamp();
+        Phases.Add(FramePhases.Phase.Plan, t1, t2);
+        Phases.Add(FramePhases.Phase.Worker, _workerMs);
         for (int i = 0; i < _screens.Count; i++)
         {
             var s = _screens[i];
@@ -100,12 +124,19 @@ internal sealed class Renderer : IDisposable
             LastDrawCount += _pass.LastDrawCount;
         }
         Rlgl.Viewport(0, 0, width, height);
+        long t3 = Stopwatch.GetTimestamp();
+        Phases.Add(FramePhases.Phase.Screen, t2, t3);
         _ui.Draw(world);
+        Phases.Add(FramePhases.Phase.Ui, t3, Stopwatch.GetTimestamp());
+        Phases.EndFrame();
     }
 
+    // On the worker: reads only the camera copies, this frame's scene and the plans (see PassPlan).
     private void PlanScreens()
     {
-        for (int i = 0; i < _screens.Count; i++) _screenPlans[i].Prepare(_screens[i].Camera, _scene, _screens[i].W, _screens[i].H);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < _screens.Count; i++) _screenPlans[i].Prepare(_screens[i].View, _scene, _screens[i].W, _screens[i].H);
+        _workerMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Writes what has been drawn this frame to a PNG file; false (with a message) when it cannot.</summary>
@@ -152,7 +183,7 @@ internal sealed class Renderer : IDisposable
         NativeMemory.Free(_batch2d);
         _pass.Dispose();
         _batches.Dispose();
-        _meshes.Dispose();
+        _gpu.Dispose();
         _targets.Dispose();
         _atlas.Dispose();
         _font.Dispose();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Camera = Marksman.Engine.Rendering.Camera;
 using CameraClear = Marksman.Engine.Rendering.CameraClear;
 using EColor = Marksman.Engine.Rendering.Color;
 
@@ -26,16 +25,17 @@ internal sealed class ScenePass : IDisposable
     private readonly StreamShader _streamShader;
     private readonly ShapeStream _shadows = new();
     private readonly SkyShader _sky;
-    private readonly MeshLibrary _meshes;
+    private readonly GpuMeshes _gpu;
+    private readonly StreamMesh _disc = new(PrimitiveGeometry.Disc(12));
     private readonly GpuMesh _ground;
     private readonly List<(float Distance, int Index)> _order = new();
 
-    public ScenePass(SceneShader shader, StreamShader streamShader, SkyShader sky, MeshLibrary meshes)
+    public ScenePass(SceneShader shader, StreamShader streamShader, SkyShader sky, GpuMeshes gpu)
     {
         _shader = shader;
         _streamShader = streamShader;
         _sky = sky;
-        _meshes = meshes;
+        _gpu = gpu;
         _ground = new GpuMesh(PrimitiveGeometry.Plane());
     }
 
@@ -70,12 +70,11 @@ internal sealed class ScenePass : IDisposable
                 s.FogStart, s.FogEnd), plan.Regions);
             GlDirect.Flush();
         }
-        float clipY = plan.ClipGround ? s.GroundHeight : float.MinValue;
-        _shader.SetView(plan.ViewProjection, pos, plan.ToLight, plan.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog, s.FogStart, s.FogEnd, clipY);
-        _streamShader.SetView(plan.ViewProjection, pos, plan.ToLight, plan.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog, s.FogStart, s.FogEnd, clipY);
+        _shader.SetView(plan.PassView);
+        _streamShader.SetView(plan.PassView);
         if (plan.ClipGround) GlDirect.ClipPlane(true);
 
-        var view = plan.View;
+        var view = plan.StreamView;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         foreach (var b in batches.Batches)
@@ -90,7 +89,7 @@ internal sealed class ScenePass : IDisposable
         LastDrawCalls += plan.Moving.Flush(_streamShader, view);
         foreach (var placed in plan.MovingMeshes)
         {
-            _shader.Draw(placed.Gpu, placed.Model, placed.NormalScale, placed.Color, placed.Lit);
+            _shader.Draw(_gpu.Get(placed.Cpu), placed.Model, placed.NormalScale, placed.Color, placed.Lit);
             LastDrawCalls++;
         }
         // Without a sky background the ground is a plane, and only for cameras that clear: an overlay camera
@@ -113,7 +112,7 @@ internal sealed class ScenePass : IDisposable
     }
 
     // Depth only when a sky background is to cover every pixel, or when the camera draws over another view.
-    private static void Clear(Camera cam, FrameScene scene, int x, int y, int w, int h, bool fullTarget, bool background)
+    private static void Clear(in CameraView cam, FrameScene scene, int x, int y, int w, int h, bool fullTarget, bool background)
     {
         if (cam.Clear == CameraClear.Nothing) return;
         bool scissor = !fullTarget;
@@ -140,7 +139,6 @@ internal sealed class ScenePass : IDisposable
     private void DrawShadows(FrameScene scene, in Frustum frustum, int mask, float groundY, Vector3 eye, in StreamView view)
     {
         if (scene.ShadowCasters.Count == 0) return;
-        var disc = _meshes.Disc.Stream;
         foreach (var placed in scene.ShadowCasters)
         {
             if ((placed.LayerBit & mask) == 0) continue;
@@ -155,7 +153,7 @@ internal sealed class ScenePass : IDisposable
             var at = new Vector3(c.X, groundY + ShadowLift + distance * 0.0008f, c.Z);
             if (!frustum.Sees(at, d)) continue;
             var model = Matrix4x4.CreateScale(d, 1f, d) * Matrix4x4.CreateTranslation(at);
-            _shadows.Add(disc, StreamCopy.From(model, Vector3.One, false, new EColor(0f, 0f, 0f, alpha)));
+            _shadows.Add(_disc, StreamCopy.From(model, Vector3.One, false, new EColor(0f, 0f, 0f, alpha)));
         }
         if (_shadows.Pending == 0) return;
         BeginBlend();
@@ -180,7 +178,7 @@ internal sealed class ScenePass : IDisposable
         foreach (var (_, i) in _order)
         {
             var placed = list[i];
-            _shader.Draw(placed.Gpu, placed.Model, placed.NormalScale, placed.Color, placed.Lit);
+            _shader.Draw(_gpu.Get(placed.Cpu), placed.Model, placed.NormalScale, placed.Color, placed.Lit);
             LastDrawCount++;
         }
         Rlgl.EnableDepthMask();

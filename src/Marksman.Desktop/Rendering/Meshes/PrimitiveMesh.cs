@@ -1,28 +1,22 @@
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// One unit mesh in the three forms the renderer needs: the triangles on the CPU (for merging static
-/// geometry), a GPU mesh drawn on its own, and the form placed many times into a frame's vertex stream.
+/// One unit mesh in the two forms kept on the CPU: its triangles (for merging static geometry, and uploaded
+/// by <see cref="GpuMeshes"/> when drawn on its own) and the form placed many times into a frame's vertex
+/// stream. Both are made at once, so planning a pass never makes one.
 /// </summary>
-internal sealed class PrimitiveMesh : IDisposable
+internal sealed class PrimitiveMesh
 {
     public PrimitiveMesh(TriangleList cpu)
     {
         Cpu = cpu;
-        Gpu = new GpuMesh(cpu);
         Stream = new StreamMesh(cpu);
     }
 
     public TriangleList Cpu { get; }
-    public GpuMesh Gpu { get; }
 
     /// <summary>The form placed many times into a frame's vertex stream.</summary>
     public StreamMesh Stream { get; }
-
-    public void Dispose()
-    {
-        Gpu.Dispose();
-    }
 }
 
 /// <summary>
@@ -30,7 +24,7 @@ internal sealed class PrimitiveMesh : IDisposable
 /// their limbs need a handful of facets, not four hundred triangles; the scope's magnified view picks the
 /// fine mesh by itself, because the choice goes by the size on screen.
 /// </summary>
-internal sealed class MeshLods : IDisposable
+internal sealed class MeshLods
 {
     /// <summary>Segments round for the fine, middle and coarse meshes.</summary>
     public static readonly int[] SegmentsByLevel = { PrimitiveGeometry.Segments, 10, 6 };
@@ -63,9 +57,4 @@ internal sealed class MeshLods : IDisposable
 
     /// <summary>0 fine, 1 middle, 2 coarse, for a radius on screen in pixels.</summary>
     public static int LevelForPixels(float pixelRadius) => pixelRadius >= FinePixels ? 0 : pixelRadius >= MiddlePixels ? 1 : 2;
-
-    public void Dispose()
-    {
-        foreach (var m in _levels.Distinct()) m.Dispose();
-    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Camera = Marksman.Engine.Rendering.Camera;
 using CameraClear = Marksman.Engine.Rendering.CameraClear;
 using EColor = Marksman.Engine.Rendering.Color;
 
@@ -8,8 +7,18 @@ namespace Marksman.Desktop.Rendering;
 /// <summary>
 /// What one camera pass will draw, worked out on the CPU before any GL call: the view, the big boxes as a
 /// small depth picture, the parts of the view they leave open to the background, and the static and moving
-/// primitives that are in view, large enough to cover a pixel and not hidden, each with its level of detail.
-/// Planning touches no GL state, so the renderer plans the screen on a worker while it draws the scope.
+/// primitives that are in view, large enough to cover a pixel and not hidden, each with its level of detail,
+/// already placed into the pass's vertex streams.
+/// <para>
+/// The renderer plans the screen's passes on a worker while it draws the scope on the main thread, so
+/// <see cref="Prepare"/> keeps to one rule. It may read: the <see cref="CameraView"/> it is given, the
+/// <see cref="FrameScene"/> gathered this frame (its lists, the cached entries and the meshes they point to,
+/// its sun and settings copies), which nobody changes until the worker is joined, and the plan's own state.
+/// It must not touch: engine objects (cameras, transforms, lights, shape renderers: their getters fill
+/// caches, such as a transform's lazy world pose), the <see cref="MeshLibrary"/> (it makes meshes on
+/// demand), anything else made lazily, GL or raylib. So camera poses are copied and every mesh is made on
+/// the main thread before the worker starts.
+/// </para>
 /// </summary>
 internal sealed class PassPlan
 {
@@ -18,23 +27,27 @@ internal sealed class PassPlan
 
     private readonly OcclusionBuffer _occlusion = new();
     private readonly List<(float Key, StaticCache.Entry Entry, StreamMesh Mesh)> _visible = new();
+    private readonly bool _canClipGround;
 
-    public Camera Camera { get; private set; } = null!;
+    /// <param name="canClipGround">True when the GPU can switch the ground clip plane (see <see cref="GlDirect.HasClipPlane"/>).</param>
+    public PassPlan(bool canClipGround) => _canClipGround = canClipGround;
+
+    public CameraView Camera { get; private set; }
     public FrameScene Scene { get; private set; } = null!;
-    public Vector3 Eye { get; private set; }
-    public Quaternion Rotation { get; private set; }
+    public Vector3 Eye => Camera.Eye;
+    public Quaternion Rotation => Camera.Rotation;
     public float Aspect { get; private set; }
     public float Far { get; private set; }
     public Matrix4x4 ViewProjection { get; private set; }
     public Frustum Frustum { get; private set; }
-    public int Mask { get; private set; }
-    public Vector3 ToLight { get; private set; }
-    public Vector3 SunColor { get; private set; }
+    public int Mask => Camera.CullingMask;
     /// <summary>True when the camera clears to the sky, which is then drawn as the background first.</summary>
     public bool Background { get; private set; }
     /// <summary>True when what lies below the ground is cut away by the clip plane.</summary>
     public bool ClipGround { get; private set; }
     public float EyeHeight { get; private set; }
+    /// <summary>The values both scene shaders take for this pass.</summary>
+    public PassView PassView { get; private set; }
 
     /// <summary>Where the background must be painted (normalised device rectangles).</summary>
     public List<Vector4> Regions { get; } = new();
@@ -45,37 +58,32 @@ internal sealed class PassPlan
     /// <summary>Moving game meshes in view (drawn one by one).</summary>
     public List<PlacedShape> MovingMeshes { get; } = new();
     /// <summary>How the stream's triangles are seen (for leaving out those that cannot show).</summary>
-    public StreamView View { get; private set; }
+    public StreamView StreamView { get; private set; }
     /// <summary>The big boxes as this camera sees them.</summary>
     public OcclusionBuffer Occlusion => _occlusion;
 
     /// <summary>Shapes planned for drawing (for diagnostics).</summary>
     public int ShapeCount { get; private set; }
 
-    /// <summary>Works out everything a camera drawing into a w × h pixel rectangle will draw.</summary>
-    public void Prepare(Camera cam, FrameScene scene, int w, int h)
+    /// <summary>Works out everything a camera drawing into a w × h pixel rectangle will draw (see the rule above).</summary>
+    public void Prepare(in CameraView cam, FrameScene scene, int w, int h)
     {
         Camera = cam;
         Scene = scene;
-        var t = cam.Transform;
-        Eye = t.Position;
-        Rotation = t.Rotation;
         Aspect = w / (float)h;
-        float near = MathF.Max(cam.NearClip, 0.01f);
-        Far = MathF.Max(cam.FarClip, near + 0.1f);
+        float near = MathF.Max(cam.Near, 0.01f);
+        Far = MathF.Max(cam.Far, near + 0.1f);
         var view = ViewMath.View(Eye, Rotation);
         ViewProjection = view * ViewMath.Projection(cam.FieldOfView, Aspect, near, Far);
         Frustum = new Frustum(view, cam.FieldOfView, Aspect, near, Far);
-        Mask = cam.CullingMask;
         var s = scene.Settings;
-        var sun = scene.Sun;
-        ToLight = sun != null ? -Vector3.Normalize(sun.Direction) : Vector3.UnitY;
-        SunColor = sun != null ? new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity : Vector3.Zero;
         // A camera that clears to the sky draws the ground as part of its background; what lies below the
         // ground is then cut away by the clip plane, as the ground plane drawn over it used to hide it.
         Background = cam.Clear == CameraClear.Sky;
         EyeHeight = Eye.Y - s.GroundHeight;
-        ClipGround = Background && s.Ground && EyeHeight > 0f && GlDirect.HasClipPlane;
+        ClipGround = Background && s.Ground && EyeHeight > 0f && _canClipGround;
+        PassView = new PassView(ViewProjection, Eye, scene.ToLight, scene.SunColor, Rgb(s.Ambient), Rgb(s.FogColor), s.Fog,
+            s.FogStart, s.FogEnd, ClipGround ? s.GroundHeight : float.MinValue);
         ShapeCount = 0;
 
         _occlusion.Begin(view, cam.FieldOfView, Aspect, near);
@@ -115,9 +123,9 @@ internal sealed class PassPlan
         }
         ShapeCount += MovingMeshes.Count;
         // The corners are placed here too, so a plan made on a worker leaves the drawing thread only GL calls.
-        View = new StreamView(ViewProjection, w, h, _occlusion);
-        Statics.Prepare(View);
-        Moving.Prepare(View);
+        StreamView = new StreamView(ViewProjection, w, h, _occlusion);
+        Statics.Prepare(StreamView);
+        Moving.Prepare(StreamView);
     }
 
     private bool InView(in PlacedShape placed, float pixelsPerMetre, out float distance, out float pixels)
@@ -136,5 +144,7 @@ internal sealed class PassPlan
 
     /// <summary>The lit ground colour the background paints below the horizon.</summary>
     public Vector3 GroundColor(EColor ground, EColor ambient)
-        => new Vector3(ground.R, ground.G, ground.B) * (new Vector3(ambient.R, ambient.G, ambient.B) + SunColor * MathF.Max(ToLight.Y, 0f));
+        => Rgb(ground) * (Rgb(ambient) + Scene.SunColor * MathF.Max(Scene.ToLight.Y, 0f));
+
+    private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
 }

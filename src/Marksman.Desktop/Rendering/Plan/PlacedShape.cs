@@ -3,11 +3,10 @@ using Marksman.Engine.Rendering;
 
 namespace Marksman.Desktop.Rendering;
 
-/// <summary>One shape resolved for this frame: its mesh, where it is, its colour, and a sphere around it for culling.</summary>
+/// <summary>One shape resolved for this frame: its mesh (on the CPU), where it is, its colour, and a sphere around it for culling.</summary>
 internal readonly struct PlacedShape
 {
     public readonly ShapeRenderer Shape;
-    public readonly GpuMesh Gpu;
     public readonly TriangleList Cpu;
     /// <summary>The primitive's levels of detail, or null for a game mesh (drawn as it is).</summary>
     public readonly MeshLods? Lods;
@@ -21,10 +20,9 @@ internal readonly struct PlacedShape
     public readonly bool Lit;
     public readonly int LayerBit;
 
-    public PlacedShape(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu, MeshLods? lods = null)
+    public PlacedShape(ShapeRenderer shape, TriangleList cpu, MeshLods? lods = null)
     {
         Shape = shape;
-        Gpu = gpu;
         Cpu = cpu;
         Lods = lods;
         var t = shape.Transform;

@@ -76,9 +76,7 @@ internal sealed class SceneShader : IDisposable
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
     /// <summary>Values shared by everything one camera draws.</summary>
-    public void SetView(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
-        Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY = float.MinValue)
-        => _view.Set(viewProj, cameraPos, toLight, lightColor, ambient, fogColor, fog, fogStart, fogEnd, clipY);
+    public void SetView(in PassView view) => _view.Set(view);
 
     /// <summary>Draws a mesh with a model matrix, a normal scale (see <see cref="ViewMath.NormalScale"/>) and a colour.</summary>
     public void Draw(GpuMesh mesh, Matrix4x4 model, Vector3 normalScale, EColor color, bool lit)

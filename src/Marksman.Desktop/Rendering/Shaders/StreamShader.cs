@@ -65,10 +65,8 @@ internal sealed class StreamShader : IDisposable
     /// <summary>True when the GPU accepted the shader.</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Values shared by everything one camera draws (as <see cref="SceneShader.SetView"/>).</summary>
-    public void SetView(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
-        Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY = float.MinValue)
-        => _view.Set(viewProj, cameraPos, toLight, lightColor, ambient, fogColor, fog, fogStart, fogEnd, clipY);
+    /// <summary>Values shared by everything one camera draws.</summary>
+    public void SetView(in PassView view) => _view.Set(view);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

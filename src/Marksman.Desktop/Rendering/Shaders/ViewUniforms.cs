@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// The values every scene shader takes once per camera pass (view and projection, eye, sun, ambient, fog,
-/// ground clip height), found by name in a compiled shader and set together.
+/// Where a compiled scene shader takes the values of a <see cref="PassView"/>, found by name once, and the
+/// setter that hands them all over.
 /// </summary>
 internal sealed class ViewUniforms
 {
@@ -19,19 +19,18 @@ internal sealed class ViewUniforms
         _cameraPos = Loc("uCameraPos"); _fogColor = Loc("uFogColor"); _fog = Loc("uFog"); _clipY = Loc("uClipY");
     }
 
-    /// <summary>Sets them all; fog off when <paramref name="fog"/> is false; what lies below <paramref name="clipY"/> is cut away with the clip plane on.</summary>
-    public void Set(Matrix4x4 viewProj, Vector3 cameraPos, Vector3 toLight, Vector3 lightColor, Vector3 ambient,
-        Vector3 fogColor, bool fog, float fogStart, float fogEnd, float clipY)
+    /// <summary>Sets them all; fog off when the view has none.</summary>
+    public void Set(in PassView v)
     {
-        Raylib.SetShaderValue(_shader, _clipY, clipY, ShaderUniformDataType.Float);
-        Raylib.SetShaderValueMatrix(_shader, _viewProj, Matrix4x4.Transpose(viewProj));
-        Set(_cameraPos, cameraPos);
-        Set(_toLight, toLight);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_fogColor, fogColor);
-        float range = MathF.Max(fogEnd - fogStart, 0.001f);
-        Raylib.SetShaderValue(_shader, _fog, fog ? new Vector2(fogStart, 1f / range) : Vector2.Zero, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _clipY, v.ClipY, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(_shader, _viewProj, Matrix4x4.Transpose(v.ViewProjection));
+        Set(_cameraPos, v.Eye);
+        Set(_toLight, v.ToLight);
+        Set(_lightColor, v.SunColor);
+        Set(_ambient, v.Ambient);
+        Set(_fogColor, v.FogColor);
+        float range = MathF.Max(v.FogEnd - v.FogStart, 0.001f);
+        Raylib.SetShaderValue(_shader, _fog, v.Fog ? new Vector2(v.FogStart, 1f / range) : Vector2.Zero, ShaderUniformDataType.Vec2);
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(_shader, name);

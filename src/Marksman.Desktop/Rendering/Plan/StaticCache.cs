@@ -52,7 +52,7 @@ internal sealed class StaticCache
     public int Rebuilds { get; private set; }
 
     /// <summary>The entry of a static primitive, brought up to date.</summary>
-    public Entry Get(ShapeRenderer shape, GpuMesh gpu, TriangleList cpu, MeshLods lods)
+    public Entry Get(ShapeRenderer shape, TriangleList cpu, MeshLods lods)
     {
         var drawn = Drawn.Of(shape);
         bool fresh = !_entries.TryGetValue(shape, out var e);
@@ -64,7 +64,7 @@ internal sealed class StaticCache
         if (fresh || e!.Seen != drawn || !ReferenceEquals(e.Placed.Lods, lods))
         {
             e!.Seen = drawn;
-            e.Placed = new PlacedShape(shape, gpu, cpu, lods);
+            e.Placed = new PlacedShape(shape, cpu, lods);
             e.Copy = StreamCopy.From(e.Placed.Model, e.Placed.NormalScale, e.Placed.Lit, e.Placed.Color);
             e.Bounds = Corners(e.Placed.Model, cpu);
             e.Occludes = IsOccluder(e.Placed);
