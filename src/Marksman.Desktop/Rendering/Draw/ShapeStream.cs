@@ -101,6 +101,9 @@ internal sealed class ShapeStream
     /// <summary>The stream written by the last <see cref="Build"/> (for tests).</summary>
     internal ReadOnlySpan<StreamVertex> Vertices(int count) => _vertices.AsSpan(0, count);
 
+    /// <summary>The stream placed by <see cref="Prepare"/> and not yet flushed (empty when there is none; for tests).</summary>
+    internal ReadOnlySpan<StreamVertex> Prepared => _built > 0 ? _vertices.AsSpan(0, _built) : default;
+
     // Triangles turned away from the eye are left out here, as the GPU would drop them after doing most of
     // the work for them; the test is the GPU's own (counter-clockwise as seen from the eye is the front).
     private static int Place(StreamMesh mesh, in StreamCopy d, in StreamView view, StreamVertex[] into, int at)
