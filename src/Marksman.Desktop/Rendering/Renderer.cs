@@ -91,6 +91,7 @@ internal sealed class Renderer : IDisposable
         }
         while (_screenPlans.Count < _screens.Count) _screenPlans.Add(new PassPlan(GlDirect.HasClipPlane));
         // The screen's passes are planned on a worker while the views drawn into textures are drawn here.
+        _workerMs = 0;
         var planning = _screens.Count == 0 ? Task.CompletedTask : Task.Run(PlanScreens);
         long t1 = Stopwatch.GetTimestamp();
         Phases.Add(FramePhases.Phase.Plan, t0, t1);
