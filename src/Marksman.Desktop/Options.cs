@@ -7,8 +7,12 @@ public sealed record Options
 {
     /// <summary>Frames run before a screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
-    /// <summary>Frames measured by --bench when --frames is not given.</summary>
+    /// <summary>Frames measured by --bench when neither --frames nor --autoplay sets the length of the run.</summary>
     public const int DefaultBenchFrames = 600;
+    /// <summary>Level numbers the command line accepts: Stealth 1–20, Free mode 21 and 22 (Assault uses 1–13).</summary>
+    public const int MinLevel = 1, MaxLevel = Game.State.StoredRanges.HighestLevel;
+    /// <summary>Game seconds the marksman bot plays before it gives up, when --autoplay-limit is not given.</summary>
+    public const int DefaultAutoplaySeconds = 300;
 
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -18,25 +22,31 @@ public sealed record Options
     public string? DataDir { get; init; }
     public int Seed { get; init; } = 12345;
     public bool Autoplay { get; init; }
+    public int AutoplaySeconds { get; init; } = DefaultAutoplaySeconds;
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
     public bool Help { get; init; }
 
-    /// <summary>How many frames to run before exiting, or null to run until the window closes.</summary>
-    public int? FrameLimit => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : Bench ? DefaultBenchFrames : null);
+    /// <summary>
+    /// How many frames to run before exiting, or null to run until the window closes (or, with --autoplay, until
+    /// the level ends or the bot gives up).
+    /// </summary>
+    public int? FrameLimit => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : Bench && !Autoplay ? DefaultBenchFrames : null);
 
     public const string Usage =
         """
         Usage: Marksman [options]
           --scene NAME        start in the named scene
-          --level N           start with level N selected
+          --level N           start with level N selected (1 to 22)
           --seed N            seed of the game's random source (default 12345)
           --data-dir DIR      keep progress in DIR instead of the user's data folder
           --frames N          run N frames, then exit
           --screenshot FILE   write a PNG of the last frame, then exit (after --frames, else after 60 frames)
-          --headless          no window: step the game 1/60 s per frame (needs --frames or --autoplay)
-          --autoplay          let the marksman bot play
-          --bench             run without the frame cap and print frame-time figures (600 frames unless --frames)
+          --headless          no window: step the game 1/60 s per frame (needs --frames, --autoplay or --bench)
+          --autoplay          let the marksman bot play the level and print one result line
+          --autoplay-limit S  game seconds the bot plays before it gives up (default 300)
+          --bench             run without the frame cap and print frame-time figures
+                              (600 frames unless --frames; with --autoplay, the whole level)
           --msaa              4x multisampling (smoother edges, slower)
           --help              show this help
         """;
@@ -80,14 +90,20 @@ public sealed record Options
             switch (name)
             {
                 case "--scene": o = o with { Scene = Value() }; break;
-                case "--level": o = o with { Level = Integer(name, Value(), min: 0) }; break;
+                case "--level": o = o with { Level = Integer(name, Value(), MinLevel, MaxLevel) }; break;
                 case "--frames": o = o with { Frames = Integer(name, Value(), min: 1) }; break;
                 case "--seed": o = o with { Seed = Integer(name, Value(), min: int.MinValue) }; break;
-                case "--data-dir": o = o with { DataDir = Value() }; break;
+                case "--autoplay-limit": o = o with { AutoplaySeconds = Integer(name, Value(), min: 1) }; break;
+                case "--data-dir":
+                    string dir = Value();
+                    // An empty name would quietly mean the current folder.
+                    if (dir.Trim().Length == 0) throw new OptionsException($"--data-dir needs a folder name, not {Quote(dir)}");
+                    o = o with { DataDir = dir };
+                    break;
                 case "--screenshot":
                     string file = Value();
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                        throw new OptionsException($"--screenshot writes a PNG: the file name must end in .png, not '{file}'");
+                        throw new OptionsException($"--screenshot writes a PNG: the file name must end in .png, not {Quote(file)}");
                     o = o with { Screenshot = file };
                     break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
@@ -96,23 +112,49 @@ public sealed record Options
                 case "--msaa": NoValue(); o = o with { Msaa = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 default:
-                    throw new OptionsException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+                    throw new OptionsException(arg.StartsWith('-') ? $"unknown option {Quote(arg)}" : $"unexpected argument {Quote(arg)}");
             }
         }
         if (o.Help) return o;
         if (o.Headless && o.Screenshot != null) throw new OptionsException("--screenshot needs a window; drop --headless");
-        if (o.Headless && o.Frames == null && !o.Autoplay) throw new OptionsException("--headless needs --frames N (or --autoplay)");
+        if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench)
+            throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench)");
         return o;
     }
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
-        or "--screenshot" or "--headless" or "--autoplay" or "--bench" or "--msaa" or "--help";
+        or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--help";
 
-    private static int Integer(string name, string text, int min)
+    private static int Integer(string name, string text, int min, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-            throw new OptionsException($"{name} needs a whole number, not '{text}'");
+            throw new OptionsException($"{name} needs a whole number, not {Quote(text)}");
+        if (max < int.MaxValue && (value < min || value > max)) throw new OptionsException($"{name} must be {min} to {max}, not {value}");
         if (value < min) throw new OptionsException($"{name} must be at least {min}, not {value}");
         return value;
+    }
+
+    /// <summary>
+    /// Text from the command line in single quotes, for a one-line message: line breaks, tabs and other
+    /// control characters are written as escapes, so the message stays on its line.
+    /// </summary>
+    public static string Quote(string text)
+    {
+        var b = new System.Text.StringBuilder(text.Length + 2).Append('\'');
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '\n': b.Append("\\n"); break;
+                case '\r': b.Append("\\r"); break;
+                case '\t': b.Append("\\t"); break;
+                case '\\': b.Append("\\\\"); break;
+                default:
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+                    else b.Append(c);
+                    break;
+            }
+        }
+        return b.Append('\'').ToString();
     }
 }

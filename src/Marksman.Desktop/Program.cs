@@ -5,6 +5,7 @@ Options options;
 try
 {
     options = Options.Parse(args);
+    if (!options.Help) WorldFactory.CheckScene(options);
 }
 catch (OptionsException e)
 {
@@ -16,6 +17,13 @@ if (options.Help)
 {
     Console.WriteLine(Options.Usage);
     return 0;
+}
+
+// The window library cannot stop cleanly when there is no display or no OpenGL: look before it starts.
+if (!options.Headless && DisplayCheck.Problem() is string problem)
+{
+    Console.Error.WriteLine($"Marksman: cannot open a window ({problem}): run with --headless or start a display");
+    return 1;
 }
 
 Marksman.Engine.World world;

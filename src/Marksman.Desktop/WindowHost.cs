@@ -51,12 +51,12 @@ internal static class WindowHost
         var stats = options.Bench ? new FrameStats() : null;
         // With --autoplay the bot's fingers join the mouse's; the run ends with the level unless --frames says otherwise.
         var bot = options.Autoplay ? AutoplayDriver.Attach(world) : null;
-        if (bot != null) bot.MaxGameSeconds = 600f;
+        if (bot != null) bot.MaxGameSeconds = options.AutoplaySeconds;
         bool reported = false;
         int? limit = options.FrameLimit;
         int frame = 0;
         long last = Stopwatch.GetTimestamp();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -86,7 +86,7 @@ internal static class WindowHost
             {
                 reported = true;
                 Console.WriteLine(bot.ResultLine);
-                if (limit == null) return bot.Result!.ExitCode;
+                if (limit == null) break;
             }
             if (done) break;
         }
@@ -95,6 +95,7 @@ internal static class WindowHost
             Console.WriteLine(stats.Summary(withDraw: true));
             Console.WriteLine(renderer.Phases.Summary());
         }
+        if (bot is { IsFinished: true } && limit == null) return bot.Result!.ExitCode;
         if (options.Screenshot != null && (limit is not int want || frame < want))
         {
             Console.Error.WriteLine("Marksman: the window closed before the screenshot was taken");

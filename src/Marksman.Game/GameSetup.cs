@@ -20,8 +20,8 @@ public static class GameSetup
 
     /// <summary>
     /// A world with the progress file in <see cref="GameOptions.DataDir"/> (or the user's data folder), the log
-    /// routed to <see cref="GameOptions.LogSink"/>, the game's scenes, an optional level number, and the start
-    /// scene loaded. An unknown start scene throws <see cref="ArgumentException"/> naming the scenes there are.
+    /// routed to <see cref="GameOptions.LogSink"/>, stored values put back in their ranges, the game's scenes, an
+    /// optional level number, and the start scene loaded. An unknown start scene throws <see cref="ArgumentException"/> naming the scenes there are.
     /// </summary>
     public static World CreateWorld(GameOptions options)
     {
@@ -42,6 +42,7 @@ public static class GameSetup
         var world = new World(options.Seed, store);
         world.Log.Sink = options.LogSink;
         world.Scenes.Catalogue = catalogue;
+        if (StoredRanges.Repair(world.Prefs) is string repaired) world.Log.Write(repaired);
         if (options.Level is int level) world.Prefs.SetInt(PrefKeys.LevelNumber, level);
         world.Scenes.SwitchNow(start);
         return world;

@@ -94,6 +94,8 @@ internal static class RenderTestScene
 
         BuildUi(world);
         world.Create("Frame Label").AddComponent<FrameLabel>();
+        // The only scene of its world: the back key ends the run.
+        Marksman.Game.State.BackKey.Add(world, null);
     }
 
     private static void BuildUi(World world)

@@ -28,6 +28,9 @@ public sealed class LoadOperation
     /// <summary>True when a later load request replaced this one.</summary>
     public bool Superseded { get; internal set; }
 
+    /// <summary>True when the load was called off (<see cref="SceneManager.Cancel"/>): its scene never switches in.</summary>
+    public bool Cancelled { get; internal set; }
+
     internal readonly int FramesNeeded;
     internal int FramesDone;
 }

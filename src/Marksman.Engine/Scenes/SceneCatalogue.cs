@@ -36,6 +36,24 @@ public sealed class SceneCatalogue
         return -1;
     }
 
+    /// <summary>
+    /// Build index of a name that comes from a stored or game-wide value rather than from the catalogue itself:
+    /// the name as written, else the one catalogue name it matches when case is ignored; -1 when neither is found.
+    /// </summary>
+    public int Resolve(string name)
+    {
+        int exact = IndexOf(name);
+        if (exact >= 0) return exact;
+        int found = -1;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            if (!string.Equals(_entries[i].Name, name, StringComparison.OrdinalIgnoreCase)) continue;
+            if (found >= 0) return -1;
+            found = i;
+        }
+        return found;
+    }
+
     /// <summary>Name at a build index.</summary>
     public string NameAt(int index) => _entries[index].Name;
 

@@ -74,6 +74,15 @@ public sealed class SceneManager
         return _background;
     }
 
+    /// <summary>Calls off a background load that has not finished; a finished or replaced one is left as it is.</summary>
+    public void Cancel(LoadOperation load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        if (!ReferenceEquals(_background, load)) return;
+        load.Cancelled = true;
+        _background = null;
+    }
+
     private void CancelBackground()
     {
         if (_background != null) _background.Superseded = true;

@@ -8,30 +8,26 @@ public static class AutoplayBot
     /// <summary>Length of one headless frame in seconds.</summary>
     public const float Frame = 1f / 60f;
 
+    /// <summary>Game seconds the bot plays a level before it gives up, unless told otherwise.</summary>
+    public const int DefaultGiveUpSeconds = 300;
+
     /// <summary>
-    /// Attaches the bot and steps the world at a fixed 1/60 s until the level is complete or failed, or
-    /// <paramref name="maxGameSeconds"/> of game time have passed (a pause or a frozen clock counts by frames).
+    /// Attaches the bot and steps the world at a fixed 1/60 s until the level is complete or failed, or the bot
+    /// gives up after <paramref name="maxGameSeconds"/> of game time (a pause or a frozen clock counts by frames).
     /// </summary>
-    public static AutoplayResult Run(World world, int maxGameSeconds = 600)
+    public static AutoplayResult Run(World world, int maxGameSeconds = DefaultGiveUpSeconds)
     {
         ArgumentNullException.ThrowIfNull(world);
         var driver = AutoplayDriver.Attach(world);
         driver.MaxGameSeconds = maxGameSeconds;
-        double end = world.Time.TimeAsDouble + maxGameSeconds;
-        // Frames also bound the run, so a game stuck at time scale 0 still ends.
-        long frameLimit = (long)(maxGameSeconds / Frame) * 4 + 600;
-        for (long frame = 0; !driver.IsFinished && frame < frameLimit; frame++)
-        {
-            driver.Step(Frame);
-            if (world.Time.TimeAsDouble > end + 1.0) break;
-        }
-        return driver.Result ?? Unfinished(world, driver);
+        long frameLimit = FrameBound(maxGameSeconds);
+        for (long frame = 0; !driver.IsFinished && frame < frameLimit; frame++) driver.Step(Frame);
+        return driver.Result ?? driver.GiveUp();
     }
 
-    private static AutoplayResult Unfinished(World world, AutoplayDriver driver)
-    {
-        driver.MaxGameSeconds = 0f;
-        return new AutoplayResult(AutoplayOutcome.TimedOut, State.Prefs.LevelNumber(world.Prefs), world.Scenes.ActiveScene.Name,
-            world.Time.Time, 0, State.SniperGamesConstant.currentLevelKillCount, 0);
-    }
+    /// <summary>
+    /// Frames after which a run of <paramref name="maxGameSeconds"/> ends even when game time stands still
+    /// (a game stuck at time scale 0): four times the frames of that much game time, and ten seconds more.
+    /// </summary>
+    public static long FrameBound(int maxGameSeconds) => (long)(maxGameSeconds / Frame) * 4 + 600;
 }

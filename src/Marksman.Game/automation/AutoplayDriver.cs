@@ -38,6 +38,13 @@ public sealed partial class AutoplayDriver : Component
     /// <summary>Game seconds after which the driver gives up (0 = never).</summary>
     public float MaxGameSeconds { get; set; }
 
+    /// <summary>Ends the run now as one the bot gave up (the whole run's frames are spent); returns its result.</summary>
+    public AutoplayResult GiveUp()
+    {
+        if (Result == null) Finish(AutoplayOutcome.TimedOut);
+        return Result!;
+    }
+
     /// <summary>Puts a driver into the world (one per world; a second call returns the first).</summary>
     public static AutoplayDriver Attach(World world)
     {
@@ -92,7 +99,7 @@ public sealed partial class AutoplayDriver : Component
         _level = World.Prefs.LevelNumber();
         if (World.FindObjectOfType<GamePlayScript>() == null)
         {
-            Finish(AutoplayOutcome.NoLevel);
+            Finish(AutoplayOutcome.NoLevel, World.FindObjectOfType<Scenes.LevelErrorScreen>()?.Reason);
             return false;
         }
         _startTime = World.Time.TimeAsDouble;
@@ -129,15 +136,16 @@ public sealed partial class AutoplayDriver : Component
         _lastShotTime = gun.timefire;
     }
 
-    private void Finish(AutoplayOutcome outcome)
+    // The host prints the result line; it is not logged too, or a run with the log on would show it twice.
+    private void Finish(AutoplayOutcome outcome, string? reason = null)
     {
         // The fingers lift on the next frame.
         _fingers?.Reset();
         float seconds = double.IsNaN(_startTime) ? 0f : (float)(World.Time.TimeAsDouble - _startTime);
-        string? reason = outcome == AutoplayOutcome.Fail ? FailReason() : null;
+        if (_scene == "") _level = World.Prefs.LevelNumber();
+        if (outcome == AutoplayOutcome.Fail) reason = FailReason();
         Result = new AutoplayResult(outcome, _level, _scene == "" ? World.Scenes.ActiveScene.Name : _scene, seconds, _shots,
             SniperGamesConstant.currentLevelKillCount, SniperGamesConstant.headShotCount - _startHeadShots, reason);
-        World.Log.Write(Result.Line);
     }
 
     // What went wrong, as the bot saw it: an innocent down, an enemy through, else what the fail screen says.

@@ -9,7 +9,7 @@ public enum AutoplayOutcome
     Complete,
     /// <summary>The fail screen came up.</summary>
     Fail,
-    /// <summary>Neither screen came up within the time allowed.</summary>
+    /// <summary>Neither screen came up within the time allowed: the bot gave up.</summary>
     TimedOut,
     /// <summary>There was no level to play (another scene, or a level that could not be loaded).</summary>
     NoLevel,
@@ -31,7 +31,7 @@ public sealed record AutoplayResult(AutoplayOutcome Outcome, int Level, string S
             {
                 AutoplayOutcome.Complete => "complete in",
                 AutoplayOutcome.Fail => "fail in",
-                AutoplayOutcome.TimedOut => "unfinished after",
+                AutoplayOutcome.TimedOut => "gave up after",
                 _ => "no level to play after",
             };
             string line = string.Create(CultureInfo.InvariantCulture,

@@ -98,7 +98,8 @@ public sealed class FailScript : Component
     {
         Time.TimeScale = 1f;
         yield return new WaitForSeconds(1f);
-        target.StartAsync(World);
+        // The panel shows no percentage here, but it must not outlive a load that cannot finish.
+        yield return LoadingScreen.Await(World, target.StartAsync(World), null, Loading);
     }
 
     /// <summary>The skip-level button: a rewarded video whose reward is <see cref="RewardUser"/>.</summary>

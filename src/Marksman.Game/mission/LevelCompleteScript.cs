@@ -80,6 +80,6 @@ public sealed class LevelCompleteScript : Component
         Time.TimeScale = 1f;
         yield return wait;
         ChackInt = target;
-        yield return LoadingScreen.Sequence(World, LoadingScreen.TargetFor(LoadingOwner.CompleteScreen, ChackInt), progressNum);
+        yield return LoadingScreen.Sequence(World, LoadingScreen.TargetFor(LoadingOwner.CompleteScreen, ChackInt), progressNum, Loading);
     }
 }

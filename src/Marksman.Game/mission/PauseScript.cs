@@ -80,7 +80,7 @@ public sealed class PauseScript : Component
         Time.TimeScale = 1f;
         yield return null;
         Abc = target;
-        yield return LoadingScreen.Sequence(World, LoadingScreen.TargetFor(LoadingOwner.PausePanel, Abc), progressNum);
+        yield return LoadingScreen.Sequence(World, LoadingScreen.TargetFor(LoadingOwner.PausePanel, Abc), progressNum, Loading);
     }
 
     // The click sound sits on the root of the panel's hierarchy.

@@ -11,16 +11,13 @@ namespace Marksman.Game.Scenes;
 
 /// <summary>
 /// "gameplayScene": the jail-yard environment, the rifle rig on the police roof, the mission screens, and one
-/// content object per level number built from the level's content file. A level without a file of its own
-/// is played on level 3's layout, and its objective says so; a file that cannot be played shows what is
-/// wrong with it and goes on to the level selection.
+/// content object per level number built from the level's content file. A level number without a file of
+/// its own, and a file that cannot be played, show what is wrong and go on to the level selection.
 /// </summary>
 public static class GameplayScene
 {
     /// <summary>Level numbers the scene has room for: Stealth 1–20 and Free mode 21 and 22.</summary>
     public const int LevelSlots = 22;
-    /// <summary>The layout played by levels that have no content file yet.</summary>
-    public const int FallbackLevel = 3;
     /// <summary>Damage of one rifle round: a hit anywhere on a character is a kill, as a sniper round should be.</summary>
     public const int BulletDamage = 100;
 
@@ -34,21 +31,25 @@ public static class GameplayScene
     public static GameplaySetup? Build(World world, string levelFolder)
     {
         int level = world.Prefs.LevelNumber();
+        if (level < 1 || level > LevelSlots || !LevelLoader.Exists(level, levelFolder))
+        {
+            LevelErrorScreen.NoLayout(world, level, LevelLoader.Playable(LevelSlots, levelFolder));
+            return null;
+        }
         LevelData layout;
-        bool fallback = !LevelLoader.Exists(level, levelFolder);
         try
         {
-            layout = LevelLoader.LoadLevel(fallback ? FallbackLevel : level, levelFolder);
+            layout = LevelLoader.LoadLevel(level, levelFolder);
         }
         catch (LevelDataException e)
         {
             LevelErrorScreen.Build(world, e.Message);
             return null;
         }
-        return Assemble(world, layout, level, fallback);
+        return Assemble(world, layout, level);
     }
 
-    private static GameplaySetup Assemble(World world, LevelData layout, int level, bool fallback)
+    private static GameplaySetup Assemble(World world, LevelData layout, int level)
     {
         var environment = JailYardEnvironment.Build(world);
         var ui = MissionUiPrefab.Build(world);
@@ -106,8 +107,6 @@ public static class GameplayScene
         gp.playerGunCamera = rig.GunView;
         gp.guns = rig.Guns;
         ui.Configure(gp);
-        if (fallback && level >= 1 && level <= gp.levelObjective.Length)
-            gp.levelObjective[level - 1] += $" (Level {level} is not built yet: this is level {FallbackLevel}'s jail yard.)";
 
         var manager = mission.AddComponent<GamePlayManager>();
         ui.Configure(manager);
@@ -120,7 +119,7 @@ public static class GameplayScene
             ui.Configure(content.Objective);
         }
         mission.SetActive(true);
-        return new GameplaySetup(layout, level, fallback, environment, ui, rig, content);
+        return new GameplaySetup(layout, level, environment, ui, rig, content);
     }
 
     // The limits are per level number; every slot gets the layout's, since only one level is live.
@@ -147,5 +146,5 @@ public static class GameplayScene
 }
 
 /// <summary>What the gameplay scene was built from and of (for tests, tools and the autoplay bot).</summary>
-public sealed record GameplaySetup(LevelData Layout, int Level, bool Fallback, GameObject Environment, MissionUi Ui, RifleRig Rig,
+public sealed record GameplaySetup(LevelData Layout, int Level, GameObject Environment, MissionUi Ui, RifleRig Rig,
     LevelContent? Content);

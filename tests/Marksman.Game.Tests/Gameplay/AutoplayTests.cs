@@ -33,6 +33,32 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void The_bot_gives_up_when_its_game_time_runs_out()
+    {
+        var world = Start(3);
+
+        var result = AutoplayBot.Run(world, maxGameSeconds: 4);
+
+        Assert.Equal(AutoplayOutcome.TimedOut, result.Outcome);
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("level 3 (gameplayScene): gave up after 4.0 s game time", result.Line);
+    }
+
+    [Fact]
+    public void A_level_without_a_layout_ends_the_run_at_once_and_says_why()
+    {
+        using var folder = new LevelFolder(3);
+        var world = Start(12, folder.Use);
+
+        var result = AutoplayBot.Run(world);
+
+        Assert.Equal(AutoplayOutcome.NoLevel, result.Outcome);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("level 12 (gameplayScene): no level to play after 0.0 s game time, 0 shots, 0 kills, 0 head shots - level 12 has no layout",
+            result.Line);
+    }
+
+    [Fact]
     public void A_bot_whose_fingers_never_reach_the_input_reports_the_inmates_getting_away()
     {
         var world = Start(3);
@@ -51,7 +77,7 @@ public sealed class AutoplayTests
     [Theory]
     [InlineData(AutoplayOutcome.Complete, 1, 1, 1, null, "level 3 (gameplayScene): complete in 48.2 s game time, 1 shot, 1 kill, 1 head shot")]
     [InlineData(AutoplayOutcome.Fail, 2, 0, 0, "an innocent was killed", "level 3 (gameplayScene): fail in 48.2 s game time, 2 shots, 0 kills, 0 head shots - an innocent was killed")]
-    [InlineData(AutoplayOutcome.TimedOut, 0, 0, 0, null, "level 3 (gameplayScene): unfinished after 48.2 s game time, 0 shots, 0 kills, 0 head shots")]
+    [InlineData(AutoplayOutcome.TimedOut, 0, 0, 0, null, "level 3 (gameplayScene): gave up after 48.2 s game time, 0 shots, 0 kills, 0 head shots")]
     public void The_result_line_reads_as_one_sentence(AutoplayOutcome outcome, int shots, int kills, int heads, string? reason, string line)
     {
         var result = new AutoplayResult(outcome, 3, "gameplayScene", 48.2f, shots, kills, heads, reason);

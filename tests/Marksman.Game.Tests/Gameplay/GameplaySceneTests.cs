@@ -76,16 +76,33 @@ public sealed class GameplaySceneTests
 
     [Theory]
     [InlineData(7)]
+    [InlineData(12)]
     [InlineData(21)]
-    public void A_level_without_its_own_layout_plays_level_3s_and_says_so(int level)
+    [InlineData(23)]
+    public void A_level_without_a_layout_says_so_and_goes_on_to_the_level_selection(int level)
     {
-        var world = Start(level);
-        var mission = MissionSetup(world);
+        using var folder = new LevelFolder(3);
+        var world = Start(level, folder.Use);
 
-        Assert.True(mission.levels[level - 1]!.ActiveSelf);
-        Assert.False(mission.levels[2]!.ActiveSelf);
-        Assert.EndsWith($"(Level {level} is not built yet: this is level 3's jail yard.)", mission.objectiveText!.Content);
-        Assert.Equal(5, Objective(world).Enemy.Length);
+        Assert.Null(world.FindObjectOfType<GamePlayScript>());
+        Assert.Equal($"Level {level} is not built yet", world.FindObjectsOfType<Text>().Single(t => t.Name == "ErrorTitle").Content);
+        Assert.Contains("Levels with a layout: 3", world.FindObjectsOfType<Text>().Single(t => t.Name == "ErrorText").Content);
+        Assert.Single(world.Log.Recent, line => line.StartsWith($"Level {level} has no layout", StringComparison.Ordinal));
+
+        world.StepSeconds(LevelErrorScreen.WaitSeconds + 0.1f);
+        world.Step(Frame);
+        Assert.Equal("LSS", world.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_a_level_that_cannot_be_played_at_once()
+    {
+        using var folder = new LevelFolder(3);
+        var world = Start(9, folder.Use);
+        world.Input.SetKey(Engine.Input.KeyCode.Escape, true);
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.Equal("LSS", world.Scenes.ActiveScene.Name);
     }
 
     [Fact]

@@ -85,15 +85,42 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
-    public void The_gun_selection_loading_for_the_untouched_scene_name_never_completes()
+    public void The_gun_selection_loading_for_the_untouched_scene_name_opens_the_gameplay_scene()
     {
-        // "gameplayscene" names no scene until the level selection sets it: the panel stays up.
+        // "gameplayscene" is the start-of-process spelling; it loads the scene it names but for the case.
         var (world, screen, _) = Start(LoadingOwner.GunSelection, 0);
 
         screen.StartLoading();
         world.StepFrames(30);
 
+        Assert.Equal("gameplayScene", world.Scenes.ActiveScene.Name);
+    }
+
+    public static TheoryData<string, int, string> LoadsThatCannotFinish => new()
+    {
+        // A scene that is not in the catalogue fails at once.
+        { "Nowhere", 8, "'Nowhere' failed" },
+        // A load that takes longer than the panel waits.
+        { "LSS", 100_000, "'LSS' did not finish within 10 s" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadsThatCannotFinish))]
+    public void A_load_that_cannot_finish_closes_its_panel_with_one_log_line(string scene, int loadFrames, string logged)
+    {
+        var (world, screen, _) = Start(LoadingOwner.CompleteScreen, 1);
+        world.Scenes.BackgroundLoadFrames = loadFrames;
+        var panel = screen.GameObject;
+        var holder = world.Create("Holder").AddComponent<Host>();
+        var sequence = holder.StartCoroutine(LoadingScreen.Sequence(world, LoadTarget.Named(scene), screen.progressNum, panel));
+
+        world.StepSeconds(LoadingScreen.GiveUpSeconds + 1f);
+
+        Assert.True(sequence.IsDone);
+        Assert.False(panel.ActiveSelf);
         Assert.Equal("Start", world.Scenes.ActiveScene.Name);
-        Assert.Equal("0%", screen.progressNum!.Content);
+        // Called off, not merely no longer watched: it never switches in later.
+        Assert.Null(world.Scenes.Pending);
+        Assert.Single(world.Log.Recent, line => line.Contains(logged, StringComparison.Ordinal));
     }
 }

@@ -24,14 +24,14 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void Stealth_level_5_goes_through_the_loading_screen_and_the_gun_selection_into_the_gameplay_scene()
+    public void Stealth_level_3_goes_through_the_loading_screen_and_the_gun_selection_into_the_gameplay_scene()
     {
         var world = TestWorlds.Game("MainMenu");
         TestWorlds.Click(world, "Play");
         Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
 
-        TestWorlds.Click(world, "Stealth level 5");
-        Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
+        TestWorlds.Click(world, "Stealth level 3");
+        Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
         Assert.Equal("gameplayScene", SniperGamesConstant.sceneToLoad);
         Assert.NotNull(world.Find("Loading"));
         var shown = new List<string?>();
@@ -45,10 +45,27 @@ public sealed class SceneFlowTests
         Assert.NotNull(world.Find("Loading"));
         Assert.Equal("gameplayScene", TestWorlds.StepUntilNextScene(world).Name);
         Assert.Equal(2, world.Prefs.GetInt("selectedGun"));
-        Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
+        Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
     }
 
     private static int Percent(string? text) => int.Parse(text!.TrimEnd('%'), CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_level_selection_offers_only_the_levels_that_have_a_layout()
+    {
+        var playable = LevelLoader.Playable(GameplayScene.LevelSlots);
+        Assert.Contains(3, playable);
+        var world = TestWorlds.Game("LSS");
+
+        var cards = world.FindObjectsOfType<Marksman.Engine.UI.Button>().Select(b => b.Name).ToList();
+
+        var stealth = cards.Where(n => n.StartsWith("Stealth level ", StringComparison.Ordinal)).Select(n => int.Parse(n["Stealth level ".Length..], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(playable.Where(level => level <= FrontEndPlaceholders.StealthCards), stealth);
+        Assert.Equal(playable.Contains(21), cards.Contains("Free mode (easy)"));
+        Assert.Equal(playable.Contains(22), cards.Contains("Free mode (hard)"));
+        // The Assault scene is a stand-in that plays no layout: its cards stay.
+        Assert.Contains("Assault level 1", cards);
+    }
 
     [Fact]
     public void An_Assault_card_opens_the_Assault_scene_directly()
@@ -64,7 +81,7 @@ public sealed class SceneFlowTests
     [Theory]
     [InlineData("MainMenu", "LSS", "Play")]
     [InlineData("LSS", "MainMenu", "Back")]
-    [InlineData("LSS", "gunSelection", "Free mode (hard)")]
+    [InlineData("LSS", "gunSelection", "Stealth level 3")]
     [InlineData("gunSelection", "LSS", "Back")]
     [InlineData("gameplayScene", "gunSelection", "Back")]
     [InlineData("AssaultMode", "LSS", "Complete level", "Main menu")]
@@ -84,7 +101,8 @@ public sealed class SceneFlowTests
     [InlineData("Splash", "MainMenu", "Skip")]
     public void Each_placeholder_button_leads_where_the_flow_says(string from, string to, params string[] clicks)
     {
-        var world = TestWorlds.Game(from, level: 4);
+        // Level 3 is the one level with a layout, so the real gameplay scene has its HUD.
+        var world = TestWorlds.Game(from, level: 3);
         foreach (string label in clicks.Length == 0 ? new[] { "Skip" } : clicks) TestWorlds.Click(world, label);
         Assert.Equal(to, TestWorlds.StepUntilNextScene(world).Name);
     }

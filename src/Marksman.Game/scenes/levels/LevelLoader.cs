@@ -27,6 +27,10 @@ public static partial class LevelLoader
     public static bool Exists(int level, string? folder = null)
         => level >= 1 && File.Exists(Path.Combine(folder ?? DefaultFolder, FileNameFor(level)));
 
+    /// <summary>The level numbers from 1 to <paramref name="highest"/> that have a content file in the folder, in order.</summary>
+    public static IReadOnlyList<int> Playable(int highest, string? folder = null)
+        => Enumerable.Range(1, Math.Max(highest, 0)).Where(level => Exists(level, folder)).ToList();
+
     /// <summary>Loads and checks the layout of a level number from its file in the folder.</summary>
     public static LevelData LoadLevel(int level, string? folder = null)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.State;
 
@@ -23,7 +24,7 @@ internal static class FrontEndPlaceholders
         var screen = PlaceholderScene.Create(world, out var canvas);
         PlaceholderUi.Label(canvas, "Studio", "Marksman", new Vector2(0, 60), 64f);
         // Stands in for the splash movie, which leaves for the main menu at its end or on a click.
-        PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -120), () => screen.Blocking(LoadTarget.Named(GameScenes.MainMenu)));
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -120), () => screen.Blocking(LoadTarget.Named(GameScenes.MainMenu)));
         screen.StartCoroutine(SplashEnd(screen));
     }
 
@@ -37,37 +38,53 @@ internal static class FrontEndPlaceholders
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
         PlaceholderUi.Button(canvas, "Play", new Vector2(0, 0), () => screen.Blocking(LoadTarget.Named(GameScenes.LSS)));
+        // On the desktop the back key of the first menu ends the game.
+        screen.BackKeyQuits = true;
     }
 
+    /// <summary>
+    /// Cards for the Stealth and Free mode levels that have a layout among the level files (the others are not
+    /// offered), and for the Assault levels, whose scene is a stand-in that needs no layout.
+    /// </summary>
     public static void LevelSelection(World world)
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
+        var playable = LevelLoader.Playable(GameplayScene.LevelSlots);
         var stealth = new List<(string, Action)>();
-        for (int level = 1; level <= StealthCards; level++)
-        {
-            int n = level;
+        foreach (int n in playable.Where(level => level <= StealthCards))
             stealth.Add(($"Stealth level {n}", () => StealthCard(screen, n)));
-        }
         var assault = new List<(string, Action)>();
         for (int level = 1; level <= AssaultCards; level++)
         {
             int n = level;
             assault.Add(($"Assault level {n}", () => AssaultCard(screen, n)));
         }
+        var free = new List<(string, Action)>();
+        if (playable.Contains(FreeModeEasy)) free.Add(("Free mode (easy)", () => StealthCard(screen, FreeModeEasy)));
+        if (playable.Contains(FreeModeHard)) free.Add(("Free mode (hard)", () => StealthCard(screen, FreeModeHard)));
 
         PlaceholderUi.Label(canvas, "StealthHeading", "Stealth", new Vector2(0, 215), 26f);
-        PlaceholderUi.Grid(canvas, stealth, 5, 170f);
+        CardsOrNote(canvas, "StealthNote", stealth, 5, 170f, 180f);
         PlaceholderUi.Label(canvas, "AssaultHeading", "Assault", new Vector2(0, 5), 26f);
         PlaceholderUi.Grid(canvas, assault, 5, -40f);
         PlaceholderUi.Label(canvas, "FreeHeading", "Free mode", new Vector2(0, -145), 26f);
-        PlaceholderUi.Grid(canvas, new List<(string, Action)>
-        {
-            ("Free mode (easy)", () => StealthCard(screen, 21)),
-            ("Free mode (hard)", () => StealthCard(screen, 22)),
-        }, 2, -190f, columnStep: 240f);
+        CardsOrNote(canvas, "FreeNote", free, 2, -190f, 240f);
 
         screen.BackKeyButton = PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
             () => screen.Background(LoadTarget.Named(GameScenes.MainMenu)), new Vector2(160, 48));
+    }
+
+    /// <summary>Level number of Free mode's easy entry.</summary>
+    public const int FreeModeEasy = 21;
+
+    /// <summary>Level number of Free mode's hard entry.</summary>
+    public const int FreeModeHard = 22;
+
+    // A row of cards, or a line saying that no level of the row has a layout yet.
+    private static void CardsOrNote(GameObject canvas, string note, List<(string, Action)> cards, int columns, float top, float step)
+    {
+        if (cards.Count > 0) PlaceholderUi.Grid(canvas, cards, columns, top, columnStep: step);
+        else PlaceholderUi.Label(canvas, note, "no level has a layout yet", new Vector2(0, top), 20f).Color = Color.Gray;
     }
 
     // Stealth and Free mode cards pass through the gun selection, which then loads the scene named here.
@@ -90,7 +107,9 @@ internal static class FrontEndPlaceholders
         var screen = PlaceholderScene.Create(world, out var canvas);
         int chosen = Math.Clamp(world.Prefs.SelectedGun(), 1, 3);
         var shown = PlaceholderUi.Label(canvas, "Rifle", "", new Vector2(0, 120), 32f);
-        PlaceholderUi.Label(canvas, "Then", $"then: {SniperGamesConstant.sceneToLoad}", new Vector2(0, 75), 20f);
+        int then = LoadTarget.Stored(SniperGamesConstant.sceneToLoad).ResolveIndex(world);
+        PlaceholderUi.Label(canvas, "Then", $"then: {(then >= 0 ? world.Scenes.Catalogue.NameAt(then) : SniperGamesConstant.sceneToLoad)}",
+            new Vector2(0, 75), 20f);
         void Show() => shown.Content = $"Rifle {chosen}";
         Show();
 
@@ -105,7 +124,7 @@ internal static class FrontEndPlaceholders
             world.Prefs.SetInt(PrefKeys.SelectedGun, chosen);
             screen.ThroughLoadingScreen(LoadingOwner.GunSelection, 0);
         });
-        PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
             () => screen.Background(LoadTarget.Named(GameScenes.LSS)), new Vector2(160, 48));
     }
 }

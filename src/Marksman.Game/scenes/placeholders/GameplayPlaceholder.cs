@@ -94,6 +94,12 @@ internal static class GameplayPlaceholder
                 screen.ThroughLoadingScreen(LoadingOwner.PausePanel, 1, 0f);
             }),
         }, 60f);
+
+        // The back key resumes a pause, leaves the complete and fail screens for the menus, and pauses the level.
+        screen.BackKeyPresses(pause, "Resume");
+        screen.BackKeyPresses(complete, "Main menu");
+        screen.BackKeyPresses(fail, "Main menu");
+        screen.BackKeyPresses(controls, "Pause");
     }
 
     // Every button of the three screens runs time at normal speed before it waits or loads; leaving for the

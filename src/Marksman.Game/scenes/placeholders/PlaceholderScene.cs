@@ -20,8 +20,33 @@ internal sealed class PlaceholderScene : Component
     /// <summary>The percentage text on the loading panel.</summary>
     public Text? progressNum;
 
-    /// <summary>The button the device's back key presses, if the screen has one.</summary>
-    public Button? BackKeyButton;
+    /// <summary>
+    /// The buttons the device's back key (Escape) may press, in order: it presses the first one on screen, so a
+    /// dialog's button listed before the screen's own wins while the dialog is up.
+    /// </summary>
+    public readonly List<Button> BackKeyButtons = new();
+
+    /// <summary>The back key ends the game when no listed button is on screen (the main menu's).</summary>
+    public bool BackKeyQuits;
+
+    /// <summary>The screen's one back-key button (the button list's first entry).</summary>
+    public Button? BackKeyButton
+    {
+        get => BackKeyButtons.Count > 0 ? BackKeyButtons[0] : null;
+        set
+        {
+            BackKeyButtons.Clear();
+            if (value != null) BackKeyButtons.Add(value);
+        }
+    }
+
+    /// <summary>Adds the button named <paramref name="name"/> under <paramref name="parent"/> to the back-key buttons.</summary>
+    public void BackKeyPresses(GameObject parent, string name)
+    {
+        var button = parent.Transform.Find(name)?.GameObject.GetComponent<Button>()
+            ?? throw new ArgumentException($"No button '{name}' under '{parent.Name}'.", nameof(name));
+        BackKeyButtons.Add(button);
+    }
 
     /// <summary>Builds the screen's canvas (titled with the scene name) and a loading canvas above it.</summary>
     public static PlaceholderScene Create(World world, out GameObject canvas)
@@ -44,7 +69,10 @@ internal sealed class PlaceholderScene : Component
 
     protected override void Update()
     {
-        if (BackKeyButton != null && World.Input.GetKeyDown(KeyCode.Escape)) BackKeyButton.Click();
+        if (!World.Input.GetKeyDown(KeyCode.Escape)) return;
+        var button = BackKeyButtons.FirstOrDefault(b => b.IsActiveAndEnabled && b.Interactable);
+        if (button != null) button.Click();
+        else if (BackKeyQuits) World.Quit();
     }
 
     /// <summary>Loads a scene at once.</summary>
@@ -70,13 +98,14 @@ internal sealed class PlaceholderScene : Component
     private IEnumerator BackgroundAfter(LoadTarget target, float wait)
     {
         if (wait > 0f) yield return new WaitForSeconds(wait);
-        target.StartAsync(World);
+        var load = target.StartAsync(World);
+        if (Loading is { ActiveSelf: true }) yield return LoadingScreen.Await(World, load, null, Loading);
     }
 
     private IEnumerator LoadingAfter(LoadingOwner owner, int selector, float? wait, IEnumerator? before)
     {
         if (before != null) yield return before;
         if (wait is float seconds) yield return new WaitForSeconds(seconds);
-        yield return LoadingScreen.Sequence(World, LoadingScreen.TargetFor(owner, selector), progressNum);
+        yield return LoadingScreen.Sequence(World, LoadingScreen.TargetFor(owner, selector), progressNum, Loading);
     }
 }

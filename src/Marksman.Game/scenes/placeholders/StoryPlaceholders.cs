@@ -18,14 +18,14 @@ internal static class StoryPlaceholders
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
         var next = world.Scenes.ActiveScene.Name == GameScenes.Cut(6) ? LoadTarget.Named(GameScenes.LSS) : LoadTarget.NextInBuild;
-        PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -120), () => screen.Background(next, SkipDelay, showLoading: true));
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -120), () => screen.Background(next, SkipDelay, showLoading: true));
     }
 
     public static void Ending(World world)
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
         // The jump to the last cut-scene, and the end of the credits, whose timer goes on in build order.
-        PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -60),
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Skip", new Vector2(0, -60),
             () => screen.Background(LoadTarget.Named(GameScenes.Cut(6)), SkipDelay, showLoading: true));
         PlaceholderUi.Button(canvas, "Continue", new Vector2(0, -130),
             () => screen.Background(LoadTarget.NextInBuild, PostCreditsDelay, showLoading: true));
@@ -34,7 +34,7 @@ internal static class StoryPlaceholders
     public static void PostCredits(World world)
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
-        PlaceholderUi.Button(canvas, "Continue", new Vector2(0, -120),
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Continue", new Vector2(0, -120),
             () => screen.Background(LoadTarget.NextInBuild, PostCreditsDelay, showLoading: true));
     }
 
@@ -42,6 +42,6 @@ internal static class StoryPlaceholders
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
         // No transition leaves this scene yet; the stand-in offers a way back so the build can be toured.
-        PlaceholderUi.Button(canvas, "Main menu", new Vector2(0, -120), () => screen.Blocking(LoadTarget.Named(GameScenes.MainMenu)));
+        screen.BackKeyButton = PlaceholderUi.Button(canvas, "Main menu", new Vector2(0, -120), () => screen.Blocking(LoadTarget.Named(GameScenes.MainMenu)));
     }
 }

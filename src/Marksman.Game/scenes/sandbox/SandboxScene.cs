@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Rendering;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Scenes;
 
@@ -58,6 +59,8 @@ public static partial class SandboxScene
         var target = BuildWalkers(world);
         BuildTraffic(world);
         BuildFiringPosition(world, target);
+        // A sample, not a level: the back key returns to the main menu.
+        BackKey.Add(world, LoadTarget.Named(GameScenes.MainMenu));
     }
 
     /// <summary>A clear late-morning sky, haze toward the horizon and paved ground.</summary>

@@ -1,0 +1,119 @@
+using Marksman.Engine;
+using Marksman.Engine.Input;
+using Marksman.Game.Scenes;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Tests.State;
+
+/// <summary>No screen traps the player: stored scene names resolve, loading panels end, the back key works everywhere.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class WaysBackTests
+{
+    public WaysBackTests() => GameStaticsCollection.Reset();
+
+    [Theory]
+    [InlineData("gunSelection")]
+    [InlineData("gameplayScene", "Back")]
+    public void Select_rifle_reached_without_the_level_selection_opens_the_gameplay_scene(string start, params string[] clicks)
+    {
+        // The game-wide scene name still holds its start-of-process spelling, "gameplayscene".
+        var world = TestWorlds.Game(start, level: 3);
+        foreach (string label in clicks)
+        {
+            TestWorlds.Click(world, label);
+            world.Step(TestWorlds.Frame);
+        }
+        Assert.Equal("gunSelection", world.Scenes.ActiveScene.Name);
+        Assert.Equal(SniperGamesConstant.InitialSceneToLoad, SniperGamesConstant.sceneToLoad);
+
+        TestWorlds.Click(world, "Select rifle");
+
+        Assert.Equal("gameplayScene", TestWorlds.StepUntilNextScene(world).Name);
+    }
+
+    [Fact]
+    public void A_stored_scene_name_that_names_no_scene_leads_to_the_level_selection_with_one_log_line()
+    {
+        SniperGamesConstant.sceneToLoad = "Nowhere";
+        var world = TestWorlds.Game("gunSelection");
+
+        TestWorlds.Click(world, "Select rifle");
+
+        Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
+        Assert.Single(world.Log.Recent, line => line.Contains("'Nowhere'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("gameplayScene", "gameplayScene")]
+    [InlineData("GAMEPLAYSCENE", "gameplayScene")]
+    [InlineData("assaultmode", "AssaultMode")]
+    [InlineData("", null)]
+    [InlineData("gameplay", null)]
+    public void A_stored_name_resolves_to_the_catalogue_name_it_matches_whatever_its_case(string stored, string? expected)
+    {
+        var catalogue = GameSetup.BuildCatalogue();
+        int index = catalogue.Resolve(stored);
+        Assert.Equal(expected, index < 0 ? null : catalogue.NameAt(index));
+    }
+
+    // What the back key does on each scene: the scene it leads to, "(quit)" or "(pause)".
+    private static readonly Dictionary<string, string> BackKeyLeads = new()
+    {
+        ["Splash"] = "MainMenu", ["MainMenu"] = "(quit)", ["LSS"] = "MainMenu", ["gunSelection"] = "LSS",
+        ["gameplayScene"] = "(pause)", ["AssaultMode"] = "(pause)", ["Level1_BankRobbery"] = "MainMenu",
+        ["cut1"] = "cut2", ["cut2"] = "cut3", ["cut3"] = "cut4", ["cut4"] = "cut5", ["cut5"] = "Ending", ["cut6"] = "LSS",
+        ["Ending"] = "cut6", ["PostCredits"] = "cut6", ["sandbox"] = "MainMenu",
+    };
+
+    public static TheoryData<string> EveryScene => new(GameSetup.BuildCatalogue().Names);
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void The_back_key_works_on_every_scene(string scene)
+    {
+        Assert.True(BackKeyLeads.TryGetValue(scene, out string? leads), $"say what the back key does on '{scene}'");
+        var world = TestWorlds.Game(scene, level: 3);
+        world.Step(TestWorlds.Frame);
+        string? loaded = null;
+        world.Scenes.SceneLoaded += s => loaded ??= s.Name;
+
+        PressBack(world);
+
+        if (leads == "(quit)") Assert.True(world.QuitRequested);
+        else if (leads == "(pause)")
+        {
+            Assert.Equal(0f, world.Time.TimeScale);
+            PressBack(world);
+            Assert.Equal(1f, world.Time.TimeScale);
+        }
+        else
+        {
+            for (int i = 0; i < 300 && loaded == null; i++) world.Step(TestWorlds.Frame);
+            Assert.Equal(leads, loaded);
+        }
+        if (leads != "(quit)") Assert.False(world.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_key_leaves_the_gun_selection_while_its_loading_panel_is_up()
+    {
+        var world = TestWorlds.Game("gunSelection");
+        world.Scenes.BackgroundLoadFrames = 1000;
+        TestWorlds.Click(world, "Select rifle");
+        world.StepFrames(5);
+        Assert.NotNull(world.Find("LoadingCanvas/Loading"));
+        world.Scenes.BackgroundLoadFrames = 8;
+
+        PressBack(world);
+
+        Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
+    }
+
+    private static void PressBack(World world)
+    {
+        world.Input.SetKey(KeyCode.Escape, true);
+        world.Step(TestWorlds.Frame);
+        world.Input.SetKey(KeyCode.Escape, false);
+        world.Step(TestWorlds.Frame);
+    }
+}
