@@ -12,6 +12,10 @@ public sealed class CommandLineTests
     [InlineData("--fly")]
     [InlineData("--frames", "many")]
     [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "23")]
+    [InlineData("--level", "2147483647")]
+    [InlineData("--data-dir", "")]
     public void ABadCommandLineExitsWithTwoAndShowsTheUsage(params string[] args)
     {
         var run = Game(args);
@@ -29,6 +33,72 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Nowhere", run.Stderr);
         Assert.Contains("Splash", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData("Nowhere", "'Nowhere'")]
+    [InlineData("two\nlines", "'two\\nlines'")]
+    public void ABadSceneNameGivesOneCleanLineWithEverySceneAndTheUsage(string name, string shown)
+    {
+        // Without --headless too: the name is checked before any window or data folder is touched.
+        var run = Game("--scene", name);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stderr.Split('\n');
+        Assert.Equal($"Marksman: there is no scene {shown}; scenes: Splash, MainMenu, LSS, gunSelection, gameplayScene, AssaultMode, "
+            + "Level1_BankRobbery, cut1, cut2, cut3, cut4, cut5, Ending, PostCredits, cut6, sandbox, rendertest", lines[0]);
+        Assert.StartsWith("Usage: Marksman", lines[1]);
+        Assert.DoesNotContain("Parameter", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(":4711", null)]
+    [InlineData(null, "wayland-4711")]
+    public void WithoutADisplayTheWindowIsRefusedInOneLine(string? display, string? wayland)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var run = Executable.Run(Executable.DotnetHost(), [Executable.DllPath(), "--frames", "3", "--data-dir", dir], env);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Matches(@"^Marksman: cannot open a window \([^\n]+\): run with --headless or start a display\n$", run.Stderr);
+        Assert.False(Directory.Exists(dir), "the data folder was made although no window could open");
+    }
+
+    [Fact]
+    public void HeadlessBenchRunsItsDefaultFrames()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = Game("--headless", "--bench", "--data-dir", dir);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+            Assert.Contains($"bench: {Options.DefaultBenchFrames} frames, ", run.Stdout);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(@"^level 1 \(MainMenu\): no level to play after 0\.0 s game time, 0 shots, 0 kills, 0 head shots$", "--scene", "MainMenu")]
+    [InlineData(@"^level 12 \(gameplayScene\): no level to play after .* - level 12 has no layout$", "--level", "12")]
+    [InlineData(@"^level 3 \(gameplayScene\): gave up after 2\.0 s game time, ", "--level", "3", "--autoplay-limit", "2")]
+    public void HeadlessAutoplayThatCannotCompletePrintsItsResultOnceAndExitsWithOne(string line, params string[] args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = Game(["--headless", "--autoplay", "--data-dir", dir, .. args]);
+            Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+            var results = run.Stdout.Split('\n').Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToList();
+            Assert.Single(results);
+            Assert.Matches(line, results[0]);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public sealed class OptionsTests
         { "--headless --frames 600 --bench --autoplay", new Options { Headless = true, Frames = 600, Bench = true, Autoplay = true } },
         { "--seed -7 --msaa", new Options { Seed = -7, Msaa = true } },
         { "--headless --autoplay --level 3", new Options { Headless = true, Autoplay = true, Level = 3 } },
+        { "--level 1 --autoplay --autoplay-limit 20", new Options { Level = 1, Autoplay = true, AutoplaySeconds = 20 } },
+        { "--level 22", new Options { Level = 22 } },
+        { "--headless --bench", new Options { Headless = true, Bench = true } },
         { "--frames=5 --scene=rendertest", new Options { Frames = 5, Scene = "rendertest" } },
         { "--screenshot SHOT.PNG", new Options { Screenshot = "SHOT.PNG" } },
         { "-h", new Options { Help = true } },
@@ -32,13 +35,18 @@ public sealed class OptionsTests
     [InlineData("--frames ten", "--frames needs a whole number, not 'ten'")]
     [InlineData("--frames 0", "--frames must be at least 1, not 0")]
     [InlineData("--frames 2.5", "--frames needs a whole number, not '2.5'")]
-    [InlineData("--level -1", "--level must be at least 0, not -1")]
+    [InlineData("--level -1", "--level must be 1 to 22, not -1")]
+    [InlineData("--level 0", "--level must be 1 to 22, not 0")]
+    [InlineData("--level 23", "--level must be 1 to 22, not 23")]
+    [InlineData("--level 2147483647", "--level must be 1 to 22, not 2147483647")]
+    [InlineData("--autoplay-limit 0", "--autoplay-limit must be at least 1, not 0")]
     [InlineData("--seed 99999999999", "--seed needs a whole number, not '99999999999'")]
     [InlineData("--screenshot shot.jpg", "the file name must end in .png")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--bench=yes", "--bench takes no value")]
     [InlineData("--frames 3 --frames 4", "--frames is given twice")]
-    [InlineData("--headless", "--headless needs --frames N (or --autoplay)")]
+    [InlineData("--headless", "--headless needs --frames N (or --autoplay, or --bench)")]
+    [InlineData("--fly\nhigh", "unknown option '--fly\\nhigh'")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
@@ -51,6 +59,9 @@ public sealed class OptionsTests
     [InlineData("", null)]
     [InlineData("--screenshot a.png", Options.DefaultScreenshotFrames)]
     [InlineData("--bench", Options.DefaultBenchFrames)]
+    [InlineData("--headless --bench", Options.DefaultBenchFrames)]
+    [InlineData("--autoplay --bench", null)]
+    [InlineData("--autoplay --bench --frames 9", 9)]
     [InlineData("--screenshot a.png --frames 7", 7)]
     public void FrameLimitFollowsFramesScreenshotAndBench(string line, int? limit)
     {
@@ -60,8 +71,28 @@ public sealed class OptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay", "--bench", "--msaa", "--help" })
+        foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay",
+                     "--autoplay-limit", "--bench", "--msaa", "--help" })
             Assert.Contains(name, Options.Usage);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void An_empty_data_folder_is_refused_rather_than_meaning_the_current_one(string dir)
+    {
+        var e = Assert.Throws<OptionsException>(() => Options.Parse(["--data-dir", dir]));
+        Assert.Contains("--data-dir needs a folder name", e.Message);
+    }
+
+    [Theory]
+    [InlineData("plain", "'plain'")]
+    [InlineData("a\nb", "'a\\nb'")]
+    [InlineData("tab\there\r", "'tab\\there\\r'")]
+    [InlineData("bell\u0007", "'bell\\u0007'")]
+    public void Quoted_command_line_text_stays_on_one_line(string text, string quoted)
+    {
+        Assert.Equal(quoted, Options.Quote(text));
     }
 
     private static string[] Split(string line) => line.Length == 0 ? [] : line.Split(' ');

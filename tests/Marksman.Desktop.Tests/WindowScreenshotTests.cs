@@ -15,10 +15,12 @@ public sealed class WindowScreenshotTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    private static string Xvfb() => Executable.FindOnPath("xvfb-run")
+        ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed: the window tests need a virtual display. Install it with: apt-get install -y xvfb");
+
     private PngImage Shoot(params string[] extra)
     {
-        string xvfb = Executable.FindOnPath("xvfb-run")
-            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed: the window tests need a virtual display. Install it with: apt-get install -y xvfb");
+        string xvfb = Xvfb();
         string shot = Path.Combine(_dir, "shot.png");
         var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", Executable.DotnetHost(), Executable.DllPath(),
             "--frames", "30", "--screenshot", shot, "--data-dir", _dir };
@@ -56,6 +58,17 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(redCount > 2000 && blueCount > 2000, $"red {redCount} px, blue {blueCount} px");
         Assert.True(redX > 640, $"red box centred at x = {redX:0}, expected right of the middle");
         Assert.True(blueX < 640, $"blue sphere centred at x = {blueX:0}, expected left of the middle");
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_is_refused_in_one_line()
+    {
+        // A virtual display with its GL extension switched off: the window library would start and then crash.
+        var run = Executable.Run(Xvfb(), ["-a", "-s", "-screen 0 1280x720x24 -extension GLX", Executable.DotnetHost(), Executable.DllPath(),
+            "--frames", "3", "--data-dir", _dir]);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\nstderr:\n{run.Stderr}");
+        Assert.Matches(@"^Marksman: cannot open a window \(the X display '[^']+' offers no OpenGL \(no GLX\)\): run with --headless or start a display$",
+            run.Stderr.Trim());
     }
 
     private static int DistinctColours(PngImage png)
