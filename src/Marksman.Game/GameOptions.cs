@@ -1,3 +1,5 @@
+using Marksman.Game.Platform.Web;
+
 namespace Marksman.Game;
 
 /// <summary>How a game world is set up: where progress is kept, where it starts and where the log goes.</summary>
@@ -20,4 +22,8 @@ public sealed record GameOptions
 
     /// <summary>Receives every debug log line (and progress-file problems); null keeps the log quiet.</summary>
     public Action<string>? LogSink { get; init; }
+
+    /// <summary>Answers whether the internet can be reached (the challenge objective asks); the web check of
+    /// <see cref="WebConnectionCheck.DefaultAddress"/> unless given.</summary>
+    public IConnectionCheck ConnectionCheck { get; init; } = WebConnectionCheck.CreateDefault();
 }

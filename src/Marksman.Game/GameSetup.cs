@@ -40,6 +40,7 @@ public static class GameSetup
         // Progress-file problems go to the sink too; with no sink the store reports them on standard error.
         var store = new FileKeyValueStore(Path.Combine(folder, DataFolder.FileName), options.LogSink);
         var world = new World(options.Seed, store);
+        GameStatics.ResetAll(world).ConnectionCheck = options.ConnectionCheck;
         world.Log.Sink = options.LogSink;
         world.Scenes.Catalogue = catalogue;
         if (StoredRanges.Repair(world.Prefs) is string repaired) world.Log.Write(repaired);

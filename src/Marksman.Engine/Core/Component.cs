@@ -21,6 +21,9 @@ public abstract class Component
 
     internal GameObject? GameObjectOrNull => _gameObject;
 
+    /// <summary>True once the component sits on an object (it stays there, destroyed or not).</summary>
+    public bool IsAttached => _gameObject != null;
+
     /// <summary>The owning object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 

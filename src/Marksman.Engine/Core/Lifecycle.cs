@@ -12,6 +12,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>Called when a component is added to an active object or its object becomes active.</summary>
     public void Wake(Component c)
     {
+        world.MakeCurrent();
         if (c.IsDestroyed) return;
         if (!c.Awoken)
         {
@@ -49,6 +50,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>The enabled flag of one component changed.</summary>
     public void RefreshComponent(Component c)
     {
+        world.MakeCurrent();
         if (c.IsActiveAndEnabled && !c.Live)
         {
             if (!c.Awoken) { c.Awoken = true; c.Awake(); }
@@ -60,6 +62,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>The active flag of an object or of an ancestor changed.</summary>
     public void RefreshActive(GameObject go)
     {
+        world.MakeCurrent();
         bool now = go.ComputeActive() && !go.IsDestroyed;
         if (now == go.ActiveFlagInHierarchy) return;
         go.ActiveFlagInHierarchy = now;
@@ -101,6 +104,7 @@ internal sealed class Lifecycle(World world)
     /// <summary>Takes a component out of the world for good.</summary>
     public void DestroyComponent(Component c)
     {
+        world.MakeCurrent();
         if (c.IsDestroyed) return;
         if (c.Live) Disable(c);
         c.IsDestroyed = true;

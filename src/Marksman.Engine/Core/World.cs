@@ -10,8 +10,8 @@ using Marksman.Engine.UI;
 namespace Marksman.Engine;
 
 /// <summary>
-/// One game world: objects, the clock, the frame loop and every engine service. Nothing here is static,
-/// so tests can run several worlds side by side.
+/// One game world: objects, the clock, the frame loop and every engine service. Nothing here is static
+/// but the thread's <see cref="Current"/> world, so tests can run several worlds side by side.
 /// </summary>
 public sealed partial class World
 {
@@ -32,6 +32,7 @@ public sealed partial class World
         Messages = new MessageDispatch(this);
         Scenes = new SceneManager(this);
         InitSystems();
+        MakeCurrent();
     }
 
     /// <summary>The clock.</summary>
@@ -113,6 +114,7 @@ public sealed partial class World
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Step(float realDeltaSeconds)
     {
+        MakeCurrent();
         double fixedBefore = Time.FixedTimeAsDouble;
         int steps = Time.BeginFrame(realDeltaSeconds);
         double fixedAfter = Time.FixedTimeAsDouble;

@@ -117,6 +117,7 @@ public sealed class SceneManager
 
     private void Switch(int index)
     {
+        _world.MakeCurrent();
         _world.NotifySceneUnloading();
         var old = ActiveScene;
         _world.UnloadSceneObjects(old);

@@ -1,4 +1,5 @@
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Game.Mission;
 
 namespace Marksman.Game.Ads;
@@ -13,8 +14,8 @@ public sealed class AdRewarded : Component
     /// <summary>The reward type that skips the failed level.</summary>
     public const string SkipLevel = "Skiplevel";
 
-    /// <summary>The one surviving instance.</summary>
-    public static AdRewarded? playerInstance;
+    /// <summary>The one surviving instance of the current world.</summary>
+    public static AdRewarded? playerInstance { get => GameState.Current.RewardedInstance; set => GameState.Current.RewardedInstance = value; }
 
     /// <summary>The reward granted when the next video is watched; empty for none.</summary>
     public string RewardType = "";
@@ -30,9 +31,10 @@ public sealed class AdRewarded : Component
     protected override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
-        // An instance from an earlier world (tests) or one already removed does not count.
-        if (playerInstance == null || playerInstance.IsDestroyed || playerInstance.GameObject.World != World)
-            playerInstance = this;
+        // Each world keeps its own instance; one already removed does not count.
+        var state = GameState.Of(World);
+        if (state.RewardedInstance == null || state.RewardedInstance.IsDestroyed)
+            state.RewardedInstance = this;
         else
         {
             Destroy(GameObject);
@@ -43,7 +45,7 @@ public sealed class AdRewarded : Component
 
     protected override void Start()
     {
-        if (playerInstance == this) RewardedvideoLoad();
+        if (GameState.Of(World).RewardedInstance == this) RewardedvideoLoad();
     }
 
     /// <summary>Initialises the network for rewarded videos and listens to its events (once).</summary>
@@ -108,9 +110,13 @@ public sealed class AdRewarded : Component
     {
         if (_network != null) _network.RewardedVideoRewarded -= RewerdNew;
         _network = null;
-        if (playerInstance == this) playerInstance = null;
+        var state = GameState.Of(World);
+        if (state.RewardedInstance == this) state.RewardedInstance = null;
     }
 
-    /// <summary>Forgets the surviving instance (tests only).</summary>
-    public static void ResetForTests() => playerInstance = null;
+    /// <summary>Forgets the surviving instance of the current world (tests only); no world, nothing to do.</summary>
+    public static void ResetForTests()
+    {
+        if (World.Current != null) playerInstance = null;
+    }
 }

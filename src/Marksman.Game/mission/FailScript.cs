@@ -103,7 +103,7 @@ public sealed class FailScript : Component
     }
 
     /// <summary>The skip-level button: a rewarded video whose reward is <see cref="RewardUser"/>.</summary>
-    public void WatchVideoClicked() => (World.FindObjectOfType<AdRewarded>() ?? AdRewarded.playerInstance)?.FreeCoin();
+    public void WatchVideoClicked() => (World.FindObjectOfType<AdRewarded>() ?? GameState.Of(World).RewardedInstance)?.FreeCoin();
 
     /// <summary>
     /// The skip-level reward: progress is recorded as if the level was won and the next level is set up.

@@ -48,8 +48,8 @@ public sealed partial class GamePlayScript : Component
     public Text? KilledCount;
     /// <summary>Kill target of the current level.</summary>
     public int currentLevelEnemyCount;
-    /// <summary>Player name picked for the offline challenge objective.</summary>
-    public static string currentName = "";
+    /// <summary>Player name picked for the offline challenge objective (the current world's).</summary>
+    public static string currentName { get => GameState.Current.currentName; set => GameState.Current.currentName = value; }
     /// <summary>Player names for the offline challenge objective.</summary>
     public string[] names = (string[])TopPlayers.Clone();
     /// <summary>Stealth and Free mode objectives by level number.</summary>
@@ -62,7 +62,7 @@ public sealed partial class GamePlayScript : Component
     public int level, gun;
     /// <summary>The kit's weapon list; its first weapon follows the chosen rifle.</summary>
     public PlayerWeapons? playerWeaponsHandler;
-    /// <summary>The connection check of the challenge objective; the shared web check when null.</summary>
+    /// <summary>The connection check of the challenge objective; the world's (from the game options) when null.</summary>
     public IConnectionCheck? connectionCheck;
 
     private bool IsAssault => World.Scenes.ActiveScene.Name == GameScenes.AssaultMode;
@@ -160,7 +160,7 @@ public sealed partial class GamePlayScript : Component
     }
 
     /// <summary>The connection check; blocks until it succeeds or fails (a short timeout).</summary>
-    public bool HasConnection() => (connectionCheck ?? WebConnectionCheck.Shared).HasConnection();
+    public bool HasConnection() => (connectionCheck ?? GameState.Of(World).ConnectionCheck).HasConnection();
 
     private void SetObjective(string? text)
     {

@@ -1,4 +1,5 @@
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Weapon;
@@ -11,10 +12,13 @@ namespace Marksman.Game.Mission;
 /// </summary>
 public sealed class GamePlayUIManager : Component
 {
+    private static readonly WorldEvent<Action<GameObject>> OnButtonDownListeners = new();
+    private static readonly WorldEvent<Action<GameObject>> OnButtonUpListeners = new();
+
     /// <summary>Raised with the HUD button pressed.</summary>
-    public static event Action<GameObject>? OnButtonDown;
+    public static event Action<GameObject>? OnButtonDown { add => OnButtonDownListeners.Add(value); remove => OnButtonDownListeners.Remove(value); }
     /// <summary>Raised with the HUD button released.</summary>
-    public static event Action<GameObject>? OnButtonUp;
+    public static event Action<GameObject>? OnButtonUp { add => OnButtonUpListeners.Add(value); remove => OnButtonUpListeners.Remove(value); }
 
     /// <summary>Health text (unused by the game's own events).</summary>
     public Text? healthText;
@@ -34,10 +38,10 @@ public sealed class GamePlayUIManager : Component
     protected override void OnDisable() => WeaponBehaviourExtention.OnZoomSlider -= EnableZoom;
 
     /// <summary>A HUD button went down.</summary>
-    public void ButtonDown(GameObject button) => OnButtonDown?.Invoke(button);
+    public void ButtonDown(GameObject button) => OnButtonDownListeners.In(World)?.Invoke(button);
 
     /// <summary>A HUD button came up.</summary>
-    public void ButtonUp(GameObject button) => OnButtonUp?.Invoke(button);
+    public void ButtonUp(GameObject button) => OnButtonUpListeners.In(World)?.Invoke(button);
 
     /// <summary>Routes a HUD button's press and release to <see cref="ButtonDown"/> and <see cref="ButtonUp"/>.</summary>
     public void Bind(Button button)
@@ -70,7 +74,8 @@ public sealed class GamePlayUIManager : Component
     /// <summary>Drops every listener of the button events (tests only).</summary>
     public static void ResetEventsForTests()
     {
-        OnButtonDown = null;
-        OnButtonUp = null;
+        if (World.Current is not { } world) return;
+        OnButtonDownListeners.Clear(world);
+        OnButtonUpListeners.Clear(world);
     }
 }

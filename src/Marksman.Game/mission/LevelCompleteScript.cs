@@ -49,7 +49,7 @@ public sealed class LevelCompleteScript : Component
     /// <summary>On to the next level through the gun selection.</summary>
     public void Next()
     {
-        AdRewarded.playerInstance?.ADSManager();
+        GameState.Of(World).RewardedInstance?.ADSManager();
         Time.TimeScale = 1f;
         tavinstaticclass.levelFailCount = 0;
         GP_Controls?.SetActive(true);

@@ -1,3 +1,4 @@
+using Marksman.Engine;
 using Marksman.Engine.Storage;
 using Marksman.Game.State;
 
@@ -9,8 +10,8 @@ namespace Marksman.Game.Mission;
 /// </summary>
 public static class LifetimeTotals
 {
-    /// <summary>True once the totals in <see cref="SniperGamesConstant"/> came from the store in this process.</summary>
-    public static bool Loaded { get; private set; }
+    /// <summary>True once the totals in <see cref="SniperGamesConstant"/> came from the store in the current world.</summary>
+    public static bool Loaded { get => GameState.Current.LifetimeTotalsLoaded; private set => GameState.Current.LifetimeTotalsLoaded = value; }
 
     /// <summary>Reads "HeadShotCount" and "totalKillCount" into the game-wide values.</summary>
     public static void Load(IKeyValueStore prefs)
@@ -20,7 +21,7 @@ public static class LifetimeTotals
         Loaded = true;
     }
 
-    /// <summary>Loads the totals unless that already happened in this process.</summary>
+    /// <summary>Loads the totals unless that already happened in the current world.</summary>
     public static void EnsureLoaded(IKeyValueStore prefs)
     {
         if (!Loaded) Load(prefs);
@@ -35,6 +36,9 @@ public static class LifetimeTotals
         return true;
     }
 
-    /// <summary>Back to "not loaded" (tests only).</summary>
-    public static void ResetForTests() => Loaded = false;
+    /// <summary>Back to "not loaded" in the current world (tests only); no world, nothing to do.</summary>
+    public static void ResetForTests()
+    {
+        if (World.Current != null) Loaded = false;
+    }
 }

@@ -14,8 +14,10 @@ namespace Marksman.Game.Mission;
 /// </summary>
 public sealed class destroyPrisoner : Component
 {
+    private static readonly WorldEvent<Action<GameObject>> EscapedListeners = new();
+
     /// <summary>Raised with the enemy that reached the escape point.</summary>
-    public static event Action<GameObject>? escaped;
+    public static event Action<GameObject>? escaped { add => EscapedListeners.Add(value); remove => EscapedListeners.Remove(value); }
 
     /// <summary>Shows the arrivals.</summary>
     public Text? killedCount;
@@ -23,7 +25,7 @@ public sealed class destroyPrisoner : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var arriving = other.GameObject;
-        if (arriving.CompareTag("Enemy")) escaped?.Invoke(arriving);
+        if (arriving.CompareTag("Enemy")) EscapedListeners.In(World)?.Invoke(arriving);
         else if (arriving.CompareTag("notRunning")) Destroy(arriving);
 
         int arrivals = World.Prefs.GetInt(PrefKeys.DeadCount, 0) + 1;
@@ -32,6 +34,10 @@ public sealed class destroyPrisoner : Component
     }
 
     /// <summary>Drops every listener of <see cref="escaped"/> (tests only).</summary>
-    public static void ResetEventsForTests() => escaped = null;
+    public static void ResetEventsForTests()
+    {
+        if (World.Current is not { } world) return;
+        EscapedListeners.Clear(world);
+    }
 }
 #pragma warning restore CS8981

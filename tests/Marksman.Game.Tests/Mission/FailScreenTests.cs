@@ -105,8 +105,11 @@ public sealed class FailScreenTests
     public void A_skip_level_video_watched_to_the_end_rewards_once_and_one_closed_early_not_at_all()
     {
         // This start is the second attempt, so the skip-level button is on offer.
-        tavinstaticclass.levelFailCount = 1;
-        var (world, rig) = Start(7, w => w.Prefs.SetInt("LevelCompleted", 7), ads: true);
+        var (world, rig) = Start(7, w =>
+        {
+            w.Prefs.SetInt("LevelCompleted", 7);
+            tavinstaticclass.levelFailCount = 1;
+        }, ads: true);
         var network = HouseAdNetwork.For(world);
 
         rig.Ui.Fail.FailClick();

@@ -27,10 +27,10 @@ public sealed class HudRelayTests
         _rig.Ui.UiManager.weaponCamera = _rig.GunCamera;
     }
 
-    private static void Health(float h)
+    private void Health(float h)
     {
-        // The kit player reports its health through the static health event.
-        var player = new World().Create("Kit").AddComponent<FPSPlayer>();
+        // The kit player reports its health through the static health event, to the HUD of its own world.
+        var player = _world.Create("Kit").AddComponent<FPSPlayer>();
         player.hitPoints = h + 10f;
         player.ApplyDamage(10f);
     }

@@ -40,8 +40,8 @@ public sealed class LoadingScreenTests
     [InlineData(LoadingOwner.GunSelection, 0, "AssaultMode")]
     public void The_percentage_rises_every_frame_and_the_chosen_scene_replaces_the_screen(LoadingOwner owner, int selector, string expected)
     {
-        SniperGamesConstant.sceneToLoad = "AssaultMode";
         var (world, screen, builds) = Start(owner, selector);
+        SniperGamesConstant.sceneToLoad = "AssaultMode";
         var text = screen.progressNum!;
         var shown = new List<string>();
 

@@ -45,7 +45,7 @@ public sealed class WeaponBehavior : Component
     /// <summary>The ammunition text the HUD shows.</summary>
     public string AmmoText => bulletsLeft + " / " + ammo;
 
-    protected override void Start() => FPSPlayer.RaiseAmmoUpdate(AmmoText);
+    protected override void Start() => FPSPlayer.RaiseAmmoUpdate(World, AmmoText);
 
     protected override void Update()
     {
@@ -67,10 +67,10 @@ public sealed class WeaponBehavior : Component
         if (!firstShotFired)
         {
             firstShotFired = true;
-            FPSPlayer.RaiseFirstShot();
+            FPSPlayer.RaiseFirstShot(World);
         }
         Fired?.Invoke(this);
-        FPSPlayer.RaiseAmmoUpdate(AmmoText);
+        FPSPlayer.RaiseAmmoUpdate(World, AmmoText);
         return true;
     }
 
@@ -79,7 +79,7 @@ public sealed class WeaponBehavior : Component
     {
         if (reloading || ammo < 1 || bulletsLeft >= bulletsPerClip) return;
         reloading = true;
-        FPSPlayer.RaiseReloadStarted();
+        FPSPlayer.RaiseReloadStarted(World);
         StartCoroutine(FinishReload());
     }
 
@@ -90,7 +90,7 @@ public sealed class WeaponBehavior : Component
         bulletsLeft += moved;
         ammo -= moved;
         reloading = false;
-        FPSPlayer.RaiseReloadEnded();
-        FPSPlayer.RaiseAmmoUpdate(AmmoText);
+        FPSPlayer.RaiseReloadEnded(World);
+        FPSPlayer.RaiseAmmoUpdate(World, AmmoText);
     }
 }

@@ -14,8 +14,8 @@ public sealed class WebConnectionCheck : IConnectionCheck
 
     private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
-    /// <summary>The check used by the game unless a scene or test gives another.</summary>
-    public static IConnectionCheck Shared { get; set; } = new WebConnectionCheck(new Uri(DefaultAddress), DefaultTimeout);
+    /// <summary>A check of <see cref="DefaultAddress"/> with <see cref="DefaultTimeout"/>: the game's unless its options give another.</summary>
+    public static WebConnectionCheck CreateDefault() => new(new Uri(DefaultAddress), DefaultTimeout);
 
     /// <summary>A check of <paramref name="address"/> that gives up after <paramref name="timeout"/>.</summary>
     public WebConnectionCheck(Uri address, TimeSpan timeout)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Platform;
@@ -107,8 +108,8 @@ public sealed partial class AS_Bullet : Component
     /// <summary>The in-flight detection has been reported.</summary>
     public bool targetdetected;
 
-    /// <summary>The game-wide head-shot flag, raised by a head on the line of fire.</summary>
-    public static bool isHeadShoot;
+    /// <summary>The game-wide head-shot flag, raised by a head on the line of fire (the current world's).</summary>
+    public static bool isHeadShoot { get => GameState.Current.isHeadShoot; set => GameState.Current.isHeadShoot = value; }
 
     /// <summary>Layers the hit test sees: all but 2, 4, 26, 27 and 29.</summary>
     public const int HitMask = unchecked((int)0xD3FFFFEB);

@@ -57,7 +57,7 @@ public sealed partial class DamageManager
     private void CountFreeModeKill(string key, string padding, GameObject body)
     {
         int n = World.Prefs.GetInt(key, 0) + 1;
-        if (n % 10 == 0) UpgradePrisonersSpeed?.Invoke(0.05f);
+        if (n % 10 == 0) GameState.Of(World).UpgradePrisonersSpeed?.Invoke(0.05f);
         if (killedCount != null) killedCount.Content = n + padding;
         World.Prefs.SetInt(key, n);
         World.Destroy(body, 5f);

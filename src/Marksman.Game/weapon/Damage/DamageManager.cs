@@ -33,9 +33,14 @@ public sealed partial class DamageManager : Component
 
     /// <summary>
     /// Free mode's speed-up of later inmates, called with 0.05 on every tenth kill of a run. The Free-mode
-    /// controller hooks itself in here, so damage does not depend on it.
+    /// controller hooks itself in here, so damage does not depend on it. Each world has its own hook (the
+    /// current world's is read and written here); a kill calls the hook of its own world.
     /// </summary>
-    public static Action<float>? UpgradePrisonersSpeed;
+    public static Action<float>? UpgradePrisonersSpeed
+    {
+        get => GameState.Current.UpgradePrisonersSpeed;
+        set => GameState.Current.UpgradePrisonersSpeed = value;
+    }
 
     protected override void Awake()
     {

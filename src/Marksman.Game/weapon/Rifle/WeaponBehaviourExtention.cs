@@ -1,4 +1,5 @@
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Game.Platform;
 
 namespace Marksman.Game.Weapon;
@@ -13,8 +14,10 @@ public sealed class WeaponBehaviourExtention : Component
     /// <summary>Carries whether the slider zooms.</summary>
     public delegate void ZoomSlider(bool on);
 
+    private static readonly WorldEvent<ZoomSlider> OnZoomSliderListeners = new();
+
     /// <summary>Raised for every slider value: true while it is above 0.</summary>
-    public static event ZoomSlider? OnZoomSlider;
+    public static event ZoomSlider? OnZoomSlider { add => OnZoomSliderListeners.Add(value); remove => OnZoomSliderListeners.Remove(value); }
 
     /// <summary>Zoom field of view at full slider; only element 0 is used.</summary>
     public float[] zoomFOVUPGArr = { 20f };
@@ -60,17 +63,21 @@ public sealed class WeaponBehaviourExtention : Component
         if (v > 0f)
         {
             if (input != null) input.zoomHold = true;
-            OnZoomSlider?.Invoke(true);
+            OnZoomSliderListeners.In(World)?.Invoke(true);
             if (weaponBehaviorComponent != null) weaponBehaviorComponent.zoomFOV = defaultZoom - zoomDiff * v;
             TouchScriptNavyComponent?.updateTouchDragWithSlider(v);
         }
         else
         {
             if (input != null) input.zoomHold = false;
-            OnZoomSlider?.Invoke(false);
+            OnZoomSliderListeners.In(World)?.Invoke(false);
         }
     }
 
-    /// <summary>Drops every listener (tests only).</summary>
-    public static void ResetEventsForTests() => OnZoomSlider = null;
+    /// <summary>Drops every listener in the current world (tests only).</summary>
+    public static void ResetEventsForTests()
+    {
+        if (World.Current is not { } world) return;
+        OnZoomSliderListeners.Clear(world);
+    }
 }

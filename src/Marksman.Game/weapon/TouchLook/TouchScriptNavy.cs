@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Game.Platform;
 
 namespace Marksman.Game.Weapon;
@@ -14,12 +15,16 @@ public sealed class TouchScriptNavy : Component
     /// <summary>Carries the pointer's screen position in pixels.</summary>
     public delegate void TouchDelegate(Vector2 touch);
 
+    private static readonly WorldEvent<TouchDelegate> OnTouchBeginEventListeners = new();
+    private static readonly WorldEvent<TouchDelegate> OnTouchMovEventListeners = new();
+    private static readonly WorldEvent<TouchDelegate> OnTouchEndEventListeners = new();
+
     /// <summary>Re-raised drag begin.</summary>
-    public static event TouchDelegate? onTouchBeginEvent;
+    public static event TouchDelegate? onTouchBeginEvent { add => OnTouchBeginEventListeners.Add(value); remove => OnTouchBeginEventListeners.Remove(value); }
     /// <summary>Re-raised drag move.</summary>
-    public static event TouchDelegate? onTouchMovEvent;
+    public static event TouchDelegate? onTouchMovEvent { add => OnTouchMovEventListeners.Add(value); remove => OnTouchMovEventListeners.Remove(value); }
     /// <summary>Re-raised drag end.</summary>
-    public static event TouchDelegate? onTouchEndEvent;
+    public static event TouchDelegate? onTouchEndEvent { add => OnTouchEndEventListeners.Add(value); remove => OnTouchEndEventListeners.Remove(value); }
 
     /// <summary>Pixels of drag per degree while zoomed (recomputed by the slider).</summary>
     public float ZoomedTouchDrag = 50f;
@@ -62,7 +67,7 @@ public sealed class TouchScriptNavy : Component
     /// <summary>A drag began.</summary>
     public void OnTouchDown(Vector2 touch)
     {
-        onTouchBeginEvent?.Invoke(touch);
+        OnTouchBeginEventListeners.In(World)?.Invoke(touch);
         sx = touch.X;
         sy = touch.Y;
     }
@@ -71,7 +76,7 @@ public sealed class TouchScriptNavy : Component
     public void OnTouchMoved(Vector2 touch)
     {
         float dx = touch.X - sx, dy = touch.Y - sy;
-        onTouchMovEvent?.Invoke(touch);
+        OnTouchMovEventListeners.In(World)?.Invoke(touch);
         float d = FPSPlayerComponent != null && FPSPlayerComponent.zoomed ? ZoomedTouchDrag : UnZoomedTouchDrag;
         if (smoothMouseLook != null && d != 0f)
         {
@@ -83,12 +88,18 @@ public sealed class TouchScriptNavy : Component
     }
 
     /// <summary>A drag ended.</summary>
-    public void OnTouchUp(Vector2 touch) => onTouchEndEvent?.Invoke(touch);
+    public void OnTouchUp(Vector2 touch) => OnTouchEndEventListeners.In(World)?.Invoke(touch);
 
     /// <summary>The zoomed ratio follows the slider: from the unzoomed ratio at 0 to the start value at 1.</summary>
     public void updateTouchDragWithSlider(float sliderValue)
         => ZoomedTouchDrag = UnZoomedTouchDrag + (defaultZoomedTouchDrag - UnZoomedTouchDrag) * sliderValue;
 
-    /// <summary>Drops every listener (tests only).</summary>
-    public static void ResetEventsForTests() { onTouchBeginEvent = null; onTouchMovEvent = null; onTouchEndEvent = null; }
+    /// <summary>Drops every listener in the current world (tests only).</summary>
+    public static void ResetEventsForTests()
+    {
+        if (World.Current is not { } world) return;
+        OnTouchBeginEventListeners.Clear(world);
+        OnTouchMovEventListeners.Clear(world);
+        OnTouchEndEventListeners.Clear(world);
+    }
 }

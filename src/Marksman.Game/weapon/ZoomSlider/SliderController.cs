@@ -1,5 +1,6 @@
 using System.Globalization;
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Engine.UI;
 
 namespace Marksman.Game.Weapon;
@@ -21,14 +22,19 @@ public sealed class SliderController : Component
     /// <summary>The slider reached its top.</summary>
     public delegate void TutorialSliderDelegate();
 
+    private static readonly WorldEvent<SliderDelegate> OnSliderValueChangeListeners = new();
+    private static readonly WorldEvent<SetZoomBG> OnSetZoomBGListeners = new();
+    private static readonly WorldEvent<UpdateXFactor> OnUpdateXFactorListeners = new();
+    private static readonly WorldEvent<TutorialSliderDelegate> OnTutorialSliderDelegateListeners = new();
+
     /// <summary>Raised on every drag event with the new value.</summary>
-    public static event SliderDelegate? onSliderValueChange;
+    public static event SliderDelegate? onSliderValueChange { add => OnSliderValueChangeListeners.Add(value); remove => OnSliderValueChangeListeners.Remove(value); }
     /// <summary>Raised on every drag event: true when the value is not 0.</summary>
-    public static event SetZoomBG? OnSetZoomBG;
+    public static event SetZoomBG? OnSetZoomBG { add => OnSetZoomBGListeners.Add(value); remove => OnSetZoomBGListeners.Remove(value); }
     /// <summary>Raised on every drag event and before the first frame with the magnification text.</summary>
-    public static event UpdateXFactor? OnUpdateXFactor;
+    public static event UpdateXFactor? OnUpdateXFactor { add => OnUpdateXFactorListeners.Add(value); remove => OnUpdateXFactorListeners.Remove(value); }
     /// <summary>Raised on every drag event that leaves the value at 1 or more.</summary>
-    public static event TutorialSliderDelegate? OnTutorialSliderDelegate;
+    public static event TutorialSliderDelegate? OnTutorialSliderDelegate { add => OnTutorialSliderDelegateListeners.Add(value); remove => OnTutorialSliderDelegateListeners.Remove(value); }
 
     /// <summary>The handle; its local y is the slider position.</summary>
     public UIRect? handleRT;
@@ -97,21 +103,22 @@ public sealed class SliderController : Component
         if (newY >= top) sliderValue = 1f;
         if (fillBar != null) fillBar.FillAmount = sliderValue;
 
-        onSliderValueChange?.Invoke(sliderValue);
-        OnSetZoomBG?.Invoke(sliderValue != 0f);
-        if (sliderValue >= 1f) OnTutorialSliderDelegate?.Invoke();
+        OnSliderValueChangeListeners.In(World)?.Invoke(sliderValue);
+        OnSetZoomBGListeners.In(World)?.Invoke(sliderValue != 0f);
+        if (sliderValue >= 1f) OnTutorialSliderDelegateListeners.In(World)?.Invoke();
         updateSliderXFactorText();
     }
 
     /// <summary>Computes the magnification text and raises it.</summary>
-    public void updateSliderXFactorText() => OnUpdateXFactor?.Invoke(XFactorText(sliderValue, sliderXFactorValue));
+    public void updateSliderXFactorText() => OnUpdateXFactorListeners.In(World)?.Invoke(XFactorText(sliderValue, sliderXFactorValue));
 
-    /// <summary>Drops every listener (tests only).</summary>
+    /// <summary>Drops every listener in the current world (tests only).</summary>
     public static void ResetEventsForTests()
     {
-        onSliderValueChange = null;
-        OnSetZoomBG = null;
-        OnUpdateXFactor = null;
-        OnTutorialSliderDelegate = null;
+        if (World.Current is not { } world) return;
+        OnSliderValueChangeListeners.Clear(world);
+        OnSetZoomBGListeners.Clear(world);
+        OnUpdateXFactorListeners.Clear(world);
+        OnTutorialSliderDelegateListeners.Clear(world);
     }
 }

@@ -1,4 +1,5 @@
 using Marksman.Engine;
+using Marksman.Game.State;
 using Marksman.Engine.UI;
 
 namespace Marksman.Game.Weapon;
@@ -9,17 +10,25 @@ public sealed class TouchesHandler : Component, IBeginDragHandler, IDragHandler
     /// <summary>A drag event with the engine's pointer data.</summary>
     public delegate void TouchDelegate(PointerEventData data);
 
+    private static readonly WorldEvent<TouchDelegate> THonDragListeners = new();
+    private static readonly WorldEvent<TouchDelegate> THonDragBeginListeners = new();
+
     /// <summary>Raised on every drag movement.</summary>
-    public static event TouchDelegate? THonDrag;
+    public static event TouchDelegate? THonDrag { add => THonDragListeners.Add(value); remove => THonDragListeners.Remove(value); }
     /// <summary>Raised when a drag begins.</summary>
-    public static event TouchDelegate? THonDragBegin;
+    public static event TouchDelegate? THonDragBegin { add => THonDragBeginListeners.Add(value); remove => THonDragBeginListeners.Remove(value); }
 
     /// <summary>The engine's drag-begin callback.</summary>
-    public void OnBeginDrag(PointerEventData data) => THonDragBegin?.Invoke(data);
+    public void OnBeginDrag(PointerEventData data) => THonDragBeginListeners.In(World)?.Invoke(data);
 
     /// <summary>The engine's drag callback.</summary>
-    public void OnDrag(PointerEventData data) => THonDrag?.Invoke(data);
+    public void OnDrag(PointerEventData data) => THonDragListeners.In(World)?.Invoke(data);
 
-    /// <summary>Drops every listener (tests only).</summary>
-    public static void ResetEventsForTests() { THonDrag = null; THonDragBegin = null; }
+    /// <summary>Drops every listener in the current world (tests only).</summary>
+    public static void ResetEventsForTests()
+    {
+        if (World.Current is not { } world) return;
+        THonDragListeners.Clear(world);
+        THonDragBeginListeners.Clear(world);
+    }
 }
