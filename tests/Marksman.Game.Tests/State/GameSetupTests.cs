@@ -1,4 +1,6 @@
 using Marksman.Engine.Storage;
+using Marksman.Game.Mission;
+using Marksman.Game.Platform.Web;
 
 namespace Marksman.Game.Tests.State;
 
@@ -36,5 +38,18 @@ public sealed class GameSetupTests : IDisposable
         Assert.Contains("gameplayscene", error.Message);
         Assert.Contains("gameplayScene", error.Message);
         Assert.Contains("MainMenu", error.Message);
+    }
+
+    [Fact]
+    public void The_connection_check_of_the_options_answers_for_the_mission()
+    {
+        var offline = new ScriptedConnectionCheck(false);
+        var world = GameSetup.CreateWorld(new GameOptions { DataDir = _dir, StartScene = "gameplayScene", Level = 24, ConnectionCheck = offline });
+        var mission = world.FindObjectOfType<GamePlayScript>()!;
+
+        mission.setObjectiveText();
+
+        Assert.Equal(1, offline.Calls);
+        Assert.StartsWith("Your Objective is to beat world’s # 1 Player ", mission.objectiveText!.Content);
     }
 }
