@@ -1,6 +1,6 @@
 using Marksman.Engine;
-using Marksman.Game.State;
 using Marksman.Game.Mission;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Ads;
 

@@ -1,7 +1,7 @@
 using Marksman.Engine;
-using Marksman.Game.State;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
+using Marksman.Game.State;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Mission;

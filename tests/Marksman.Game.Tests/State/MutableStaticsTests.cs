@@ -36,7 +36,7 @@ public sealed class MutableStaticsTests
         var found = MutableStaticFields(typeof(MutableStaticsTests).Assembly).ToList();
 
         Assert.Contains(typeof(Samples).FullName + "." + nameof(Samples.Plain), found);
-        Assert.Contains(found, f => f.StartsWith(typeof(Samples).FullName + ".<Auto>"));
+        Assert.Contains(found, f => f.StartsWith(typeof(Samples).FullName + ".<Auto>", StringComparison.Ordinal));
         Assert.Contains(typeof(Samples).FullName + "." + nameof(Samples.Raised), found);
         Assert.DoesNotContain(found, f => f.Contains(nameof(Samples.Fixed)) || f.Contains(nameof(Samples.Constant)));
     }
@@ -60,7 +60,7 @@ public sealed class MutableStaticsTests
         Assert.True(GameState.Of(other).Fired);
     }
 
-#pragma warning disable CS0067, CA2211
+#pragma warning disable CS0067, CS0649, CA2211
     private static class Samples
     {
         public static int Plain;
@@ -69,5 +69,5 @@ public sealed class MutableStaticsTests
         public static readonly int[] Fixed = [1];
         public const int Constant = 1;
     }
-#pragma warning restore CS0067, CA2211
+#pragma warning restore CS0067, CS0649, CA2211
 }

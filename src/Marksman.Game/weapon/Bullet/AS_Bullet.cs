@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Marksman.Engine;
-using Marksman.Game.State;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Platform;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Weapon;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Marksman.Engine;
-using Marksman.Game.State;
 using Marksman.Engine.UI;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Weapon;
 

@@ -1,6 +1,6 @@
 using Marksman.Engine;
-using Marksman.Game.State;
 using Marksman.Engine.UI;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Weapon;
 
