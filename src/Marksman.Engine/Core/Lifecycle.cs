@@ -1,6 +1,9 @@
 namespace Marksman.Engine;
 
-/// <summary>Keeps the lifecycle promises of <see cref="Component"/>: wake, enable, start, disable, destroy.</summary>
+/// <summary>
+/// Keeps the lifecycle promises of <see cref="Component"/>: wake, enable, start, disable, destroy. Each entry makes
+/// its world the thread's <see cref="World.Current"/>, so a callback made from outside a frame sees its own world.
+/// </summary>
 internal sealed class Lifecycle(World world)
 {
     public readonly CallbackList FixedUpdaters = new();

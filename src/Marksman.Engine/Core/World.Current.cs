@@ -18,6 +18,9 @@ public sealed partial class World
     /// <summary>Makes this world <see cref="Current"/> on the calling thread.</summary>
     public void MakeCurrent() => t_current = this;
 
+    /// <summary>Leaves the calling thread with no current world (a host between worlds, a test at its start).</summary>
+    public static void ClearCurrent() => t_current = null;
+
     /// <summary>
     /// This world's one instance of <typeparamref name="T"/>, made on first use. It lets the game keep its
     /// world-wide values on the world instead of in static fields, so worlds never share them.

@@ -28,8 +28,11 @@ public sealed class KillAllTests
     [Fact]
     public void Starting_clears_the_first_shot_and_the_fail_flag()
     {
-        SniperGamesConstant.Fired = true;
-        var (world, rig) = Start(3, KillAllRig.With(1), prefs: w => w.Prefs.SetInt("gameOver", 1));
+        var (world, rig) = Start(3, KillAllRig.With(1), prefs: w =>
+        {
+            SniperGamesConstant.Fired = true;
+            w.Prefs.SetInt("gameOver", 1);
+        });
         Assert.False(SniperGamesConstant.Fired);
         Assert.Equal(0, world.Prefs.GetInt("gameOver", 0));
         Assert.Equal(3, rig.Objective.currentLevel);

@@ -18,9 +18,9 @@ public sealed class MissionSetupTests
         MissionRig.Connection = new ScriptedConnectionCheck(false);
     }
 
-    private static (World World, MissionRig Rig) Start(string scene, int level)
+    private static (World World, MissionRig Rig) Start(string scene, int level, Action<World>? beforeStart = null)
     {
-        var world = Create(scene, level, MissionRig.Build);
+        var world = Create(scene, level, MissionRig.Build, beforeStart);
         world.Step(Frame);
         return (world, MissionRig.Of(world));
     }
@@ -28,8 +28,8 @@ public sealed class MissionSetupTests
     [Fact]
     public void Level_3_shows_its_objective_its_level_only_and_counts_kills_against_its_target()
     {
-        SniperGamesConstant.currentLevelKillCount = 4;
-        var (world, rig) = Start("gameplayScene", 3);
+        // A count left over from an earlier level of this world.
+        var (world, rig) = Start("gameplayScene", 3, _ => SniperGamesConstant.currentLevelKillCount = 4);
 
         Assert.Equal("Stop the inmates breaking out of the jail.", rig.Ui.ObjectiveText.Content);
         Assert.Equal("0/5", rig.Ui.KillCounter.Content);

@@ -33,7 +33,10 @@ internal static class MissionWorlds
         return world;
     }
 
-    /// <summary>Every game-wide static the mission code touches, back to its start-of-process value.</summary>
+    /// <summary>
+    /// Every game-wide static the mission code touches, back to its start-of-process value, in the thread's current
+    /// world if there is one. A new world starts from those values anyway (the challenge player's name among them).
+    /// </summary>
     public static void ResetStatics()
     {
         GameStaticsCollection.Reset();
@@ -43,7 +46,6 @@ internal static class MissionWorlds
         FPSPlayer.ResetEventsForTests();
         GamePlayUIManager.ResetEventsForTests();
         destroyPrisoner.ResetEventsForTests();
-        GamePlayScript.currentName = "";
         Marksman.Game.Weapon.WeaponBehaviourExtention.ResetEventsForTests();
     }
 

@@ -31,11 +31,10 @@ internal sealed class BallisticsRig
 
     private BallisticsRig(int level, string scene, bool actionCamera)
     {
+        World = new World();
         GameStaticsCollection.Reset();
         AS_Bullet.isHeadShoot = false;
         DamageManager.UpgradePrisonersSpeed = null;
-
-        World = new World();
         var catalogue = new SceneCatalogue();
         catalogue.Add("gameplayScene", _ => { });
         catalogue.Add("AssaultMode", _ => { });

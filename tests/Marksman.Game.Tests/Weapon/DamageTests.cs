@@ -36,9 +36,9 @@ public sealed class DamageTests
     private static (World World, DamageManager Victim, GameObject[] Bodies) Victim(int level = 9, string tag = "Enemy",
         int templates = 3, bool enemyBodies = true)
     {
+        var world = new World();
         GameStaticsCollection.Reset();
         DamageManager.UpgradePrisonersSpeed = null;
-        var world = new World();
         world.Prefs.SetInt("levelNumber", level);
         var bodies = new GameObject[templates];
         for (int i = 0; i < templates; i++)
