@@ -21,7 +21,9 @@ public static class GameSetup
     /// <summary>
     /// A world with the progress file in <see cref="GameOptions.DataDir"/> (or the user's data folder), the log
     /// routed to <see cref="GameOptions.LogSink"/>, stored values put back in their ranges, the game's scenes, an
-    /// optional level number, and the start scene loaded. An unknown start scene throws <see cref="ArgumentException"/> naming the scenes there are.
+    /// optional level number, and the start scene loaded. Its game-wide values start fresh
+    /// (<see cref="GameStatics.ResetAll"/>) with the options' connection check, and no other world's are touched.
+    /// An unknown start scene throws <see cref="ArgumentException"/> naming the scenes there are.
     /// </summary>
     public static World CreateWorld(GameOptions options)
     {
