@@ -44,8 +44,10 @@ public sealed class GameSetupTests : IDisposable
     public void The_connection_check_of_the_options_answers_for_the_mission()
     {
         var offline = new ScriptedConnectionCheck(false);
-        var world = GameSetup.CreateWorld(new GameOptions { DataDir = _dir, StartScene = "gameplayScene", Level = 24, ConnectionCheck = offline });
+        var world = GameSetup.CreateWorld(new GameOptions { DataDir = _dir, StartScene = "gameplayScene", Level = 3, ConnectionCheck = offline });
         var mission = world.FindObjectOfType<GamePlayScript>()!;
+        // The challenge levels have no layout yet: level 3's mission stands in for one.
+        mission.currentLevel = 24;
 
         mission.setObjectiveText();
 

@@ -34,8 +34,8 @@ public sealed class WaysBackTests
     [Fact]
     public void A_stored_scene_name_that_names_no_scene_leads_to_the_level_selection_with_one_log_line()
     {
-        SniperGamesConstant.sceneToLoad = "Nowhere";
         var world = TestWorlds.Game("gunSelection");
+        SniperGamesConstant.sceneToLoad = "Nowhere";
 
         TestWorlds.Click(world, "Select rifle");
 
