@@ -37,5 +37,13 @@ catch (ArgumentException e)
     return 2;
 }
 
-// Headless runs never load the window library: no display and no GL are needed.
-return options.Headless ? HeadlessHost.Run(world, options) : WindowHost.Run(world, options);
+try
+{
+    // Headless runs never load the window library: no display and no GL are needed.
+    return options.Headless ? HeadlessHost.Run(world, options) : WindowHost.Run(world, options);
+}
+finally
+{
+    // Every way out comes through here, so a save that failed during play gets its last try.
+    Marksman.Game.GameSetup.Close(world);
+}

@@ -46,8 +46,20 @@ public static class GameSetup
         world.Log.Sink = options.LogSink;
         world.Scenes.Catalogue = catalogue;
         if (StoredRanges.Repair(world.Prefs) is string repaired) world.Log.Write(repaired);
+        SaveProblemNotice.Attach(world);
         if (options.Level is int level) world.Prefs.SetInt(PrefKeys.LevelNumber, level);
         world.Scenes.SwitchNow(start);
         return world;
+    }
+
+    /// <summary>
+    /// Ends a game world however the game ends (the last frame, the window's close button, a quit, the bot's
+    /// result): saves what failed saves left in memory and releases the data folder for the next game.
+    /// </summary>
+    public static void Close(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Prefs is IDisposable store) store.Dispose();
+        else world.Prefs.Flush();
     }
 }

@@ -118,6 +118,8 @@ public sealed class SceneManager
     private void Switch(int index)
     {
         _world.MakeCurrent();
+        // A save that failed earlier gets another try here, as the scene that wrote the value goes away.
+        _world.Prefs.Flush();
         _world.NotifySceneUnloading();
         var old = ActiveScene;
         _world.UnloadSceneObjects(old);

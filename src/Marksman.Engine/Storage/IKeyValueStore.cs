@@ -14,4 +14,10 @@ public interface IKeyValueStore
 
     /// <summary>A copy of every stored key and value, detached from later writes.</summary>
     IReadOnlyDictionary<string, int> Snapshot();
+
+    /// <summary>Whether what was written is saved; cheap enough to read every frame.</summary>
+    SaveState SaveState { get; }
+
+    /// <summary>Tries once more to save values an earlier failed save left in memory only; returns the state after.</summary>
+    SaveState Flush();
 }

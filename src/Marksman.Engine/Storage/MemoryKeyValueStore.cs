@@ -26,6 +26,12 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         return _values.ContainsKey(key);
     }
 
+    /// <summary>Always <see cref="SaveState.Saved"/>: nothing here waits for a disk.</summary>
+    public SaveState SaveState => SaveState.Saved;
+
+    /// <inheritdoc />
+    public SaveState Flush() => SaveState.Saved;
+
     /// <inheritdoc />
     public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(_values, StringComparer.Ordinal);
 }

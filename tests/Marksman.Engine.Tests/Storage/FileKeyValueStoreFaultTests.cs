@@ -75,19 +75,21 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
         File.WriteAllBytes(_path, bad);
         File.WriteAllText(_path + ".damaged-1", "an older damaged copy");
 
-        using var store = new FileKeyValueStore(_path, _log.Add);
+        using (var store = new FileKeyValueStore(_path, _log.Add))
+        {
+            Assert.Empty(store.Snapshot());
+            string line = Assert.Single(_log);
+            Assert.Contains($"'{_path}'", line);
+            Assert.Contains(reason, line);
+            Assert.Contains($"'{_path}.damaged-2'", line);
+            Assert.Equal(bad, File.ReadAllBytes(_path + ".damaged-2"));
+            Assert.Equal("an older damaged copy", File.ReadAllText(_path + ".damaged-1"));
+            Assert.False(File.Exists(_path));
 
-        Assert.Empty(store.Snapshot());
-        string line = Assert.Single(_log);
-        Assert.Contains($"'{_path}'", line);
-        Assert.Contains(reason, line);
-        Assert.Contains($"'{_path}.damaged-2'", line);
-        Assert.Equal(bad, File.ReadAllBytes(_path + ".damaged-2"));
-        Assert.Equal("an older damaged copy", File.ReadAllText(_path + ".damaged-1"));
-        Assert.False(File.Exists(_path));
-
-        store.SetInt("levelNumber", 1);
-        Assert.Equal(1, new FileKeyValueStore(_path, _log.Add).GetInt("levelNumber"));
+            store.SetInt("levelNumber", 1);
+        }
+        using var reloaded = new FileKeyValueStore(_path, _log.Add);
+        Assert.Equal(1, reloaded.GetInt("levelNumber"));
         Assert.Single(_log);
     }
 
@@ -115,7 +117,7 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
 
         Assert.Equal(4, store.GetInt("levelNumber"));
         Assert.Empty(_log);
-        Assert.Equal(["other.json.4242-7.tmp", DataFolder.FileName],
+        Assert.Equal(["other.json.4242-7.tmp", DataFolder.FileName, DataFolder.FileName + FileKeyValueStore.LockSuffix],
             Directory.GetFiles(_temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
@@ -132,14 +134,19 @@ public sealed class FileKeyValueStoreFaultTests : IDisposable
         store.SetInt("levelNumber", 5); // unchanged, but the change is still unsaved, so it tries again
 
         Assert.Equal(5, store.GetInt("levelNumber"));
-        Assert.Equal(2, _log.Count);
-        Assert.All(_log, line => Assert.Contains($"'{path}'", line));
-        Assert.All(_log, line => Assert.Contains("could not save", line));
+        Assert.Equal(SaveState.Failing, store.SaveState);
+        // One line for the run of failures, not one a save.
+        string failed = Assert.Single(_log);
+        Assert.Contains($"'{path}'", failed);
+        Assert.Contains("could not save", failed);
 
         File.Delete(blocker);
         store.SetInt("LevelCompleted", 2);
 
+        Assert.Equal(SaveState.Saved, store.SaveState);
         Assert.Equal(2, _log.Count);
+        Assert.Contains("again after 2 failed attempts", _log[1]);
+        store.Dispose();
         var reloaded = new FileKeyValueStore(path, _log.Add);
         Assert.Equal(5, reloaded.GetInt("levelNumber"));
         Assert.Equal(2, reloaded.GetInt("LevelCompleted"));

@@ -62,7 +62,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(written.OrderBy(e => e.Key, StringComparer.Ordinal), second.Snapshot().OrderBy(e => e.Key, StringComparer.Ordinal));
         Assert.Equal(13, second.GetInt("levelNumber", -1));
         Assert.Empty(_log);
-        Assert.Equal([DataFolder.FileName], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+        Assert.Equal([DataFolder.FileName, DataFolder.FileName + FileKeyValueStore.LockSuffix],
+            Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -29,7 +29,9 @@ public sealed class KilledWriterTests : IDisposable
             Assert.DoesNotContain("rejected", writerErrors);
 
             var log = new List<string>();
-            var values = new FileKeyValueStore(path, log.Add).Snapshot();
+            IReadOnlyDictionary<string, int> values;
+            // Closed at once: while it is open it holds the folder, and the next writer would run read-only.
+            using (var reader = new FileKeyValueStore(path, log.Add)) values = reader.Snapshot();
 
             Assert.Empty(log);
             Assert.Equal(Keys.Order(StringComparer.Ordinal), values.Keys.Order(StringComparer.Ordinal));

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Marksman.Engine.Storage;
 
 namespace Marksman.Game.Scenes;
 
@@ -11,6 +13,9 @@ public static partial class LevelLoader
 {
     /// <summary>The folder of the level files shipped with the game.</summary>
     public static string DefaultFolder { get; } = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    /// <summary>The largest level file read: a layout is a few kilobytes, so anything near this is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -46,11 +51,17 @@ public static partial class LevelLoader
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            // A pipe, a device or a huge file in the level folder is refused, never waited on or read to the end.
+            json = Text(SmallFile.ReadAll(path, MaxFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string why = e is FileNotFoundException or DirectoryNotFoundException ? "not found in " + Path.GetDirectoryName(Path.GetFullPath(path)) : e.Message;
+            string why = e switch
+            {
+                FileNotFoundException or DirectoryNotFoundException => "not found in " + Path.GetDirectoryName(Path.GetFullPath(path)),
+                FileRefusedException refused => FileRefusedException.Words(refused.Reason, MaxFileBytes),
+                _ => e.Message,
+            };
             throw Single(name, "(file)", why);
         }
         return Parse(json, name, expectedLevel);
@@ -74,6 +85,13 @@ public static partial class LevelLoader
         var level = checker.Check(file, source, expectedLevel);
         if (checker.Problems.Count > 0 || level == null) throw new LevelDataException(source, checker.Problems);
         return level;
+    }
+
+    // UTF-8, with or without a byte order mark, as an editor may save it.
+    private static string Text(byte[] bytes)
+    {
+        int start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+        return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
     private static LevelDataException Single(string file, string field, string problem) => new(file, [new LevelDataProblem(field, problem)]);
