@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 
 namespace Marksman.Engine.Tests.Storage;
 
@@ -12,7 +12,7 @@ internal static class SpecialFiles
         switch (kind)
         {
             case "named pipe":
-                Assert.Equal(0, mkfifo(path, 0x1A4));
+                MakePipe(path);
                 return null;
             case "folder":
                 Directory.CreateDirectory(path);
@@ -32,6 +32,12 @@ internal static class SpecialFiles
         }
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi)]
-    private static extern int mkfifo(string path, uint mode);
+    private static void MakePipe(string path)
+    {
+        var start = new ProcessStartInfo("mkfifo") { UseShellExecute = false };
+        start.ArgumentList.Add(path);
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
 }
