@@ -3,6 +3,7 @@ using Marksman.Engine.Storage;
 
 namespace Marksman.Engine.Tests.Storage;
 
+[Collection(StorageCollection.Name)]
 public sealed class FolderLockTests : IDisposable
 {
     private readonly TempFolder _temp = new();

@@ -3,6 +3,7 @@ using Marksman.Engine.Storage;
 
 namespace Marksman.Engine.Tests.Storage;
 
+[Collection(StorageCollection.Name)]
 public sealed class KilledWriterTests : IDisposable
 {
     // Must match the keys and their order in tests/Marksman.StoreWriter/Program.cs.

@@ -2,6 +2,7 @@ using Marksman.Engine.Storage;
 
 namespace Marksman.Engine.Tests.Storage;
 
+[Collection(StorageCollection.Name)]
 public sealed class SaveFailureTests : IDisposable
 {
     private readonly TempFolder _temp = new();

@@ -2,6 +2,7 @@ using Marksman.Engine.Storage;
 
 namespace Marksman.Engine.Tests.Storage;
 
+[Collection(StorageCollection.Name)]
 public sealed class SmallFileTests : IDisposable
 {
     private const int Limit = 4096;

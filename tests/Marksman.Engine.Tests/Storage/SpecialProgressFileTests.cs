@@ -2,6 +2,7 @@ using Marksman.Engine.Storage;
 
 namespace Marksman.Engine.Tests.Storage;
 
+[Collection(StorageCollection.Name)]
 public sealed class SpecialProgressFileTests : IDisposable
 {
     private static readonly TimeSpan NoLongerThan = TimeSpan.FromSeconds(20);
