@@ -1,3 +1,5 @@
+using Marksman.Engine.Storage;
+
 namespace Marksman.Desktop.Tests;
 
 /// <summary>The executable's behaviour at its command line, run without any display.</summary>
@@ -126,6 +128,31 @@ public sealed class CommandLineTests
             var run = Game("--headless", "--autoplay", "--level", "3", "--data-dir", dir);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
             Assert.Matches(@"level 3 \(gameplayScene\): complete in [\d.]+ s game time, \d+ shots, \d+ kills, \d+ head shots", run.Stdout);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderSaysSoInOneLineAndOverwritesNothing()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new FileKeyValueStore(Path.Combine(dir, DataFolder.FileName)))
+            {
+                first.SetInt("levelNumber", 3);
+                byte[] saved = File.ReadAllBytes(first.FilePath);
+
+                var run = Game("--headless", "--frames", "5", "--level", "9", "--data-dir", dir);
+
+                Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+                string line = Assert.Single(run.Stdout.Split('\n'), l => l.Contains("in use by another running Marksman", StringComparison.Ordinal));
+                Assert.Contains(dir, line, StringComparison.Ordinal);
+                Assert.Equal(saved, File.ReadAllBytes(first.FilePath));
+            }
         }
         finally
         {

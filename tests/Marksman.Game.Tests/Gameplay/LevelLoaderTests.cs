@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Marksman.Game.Scenes;
@@ -77,6 +78,51 @@ public sealed class LevelLoaderTests
         Assert.Equal("stealth07.json", missing.File);
         Assert.Contains("not found", missing.Message);
         Assert.False(LevelLoader.Exists(7, folder));
+    }
+
+    [Theory]
+    [InlineData("named pipe", "is a named pipe, not a regular file")]
+    [InlineData("link to /dev/zero", "is a device, not a regular file")]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("too large", "is larger than 1048576 bytes")]
+    public async Task A_level_file_that_is_no_regular_file_of_a_level_s_size_is_refused_without_waiting(string kind, string problem)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "marksman-odd-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, LevelLoader.FileNameFor(3));
+            MakeOddFile(kind, path);
+
+            // A pipe would hold the load for ever and /dev/zero would fill the memory.
+            var e = await Assert.ThrowsAsync<LevelDataException>(
+                () => Task.Run(() => LevelLoader.LoadLevel(3, folder)).WaitAsync(TimeSpan.FromSeconds(20)));
+
+            Assert.StartsWith($"stealth03.json: (file): {problem}", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void MakeOddFile(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "named pipe":
+                var start = new ProcessStartInfo("mkfifo") { UseShellExecute = false };
+                start.ArgumentList.Add(path);
+                using (var mkfifo = Process.Start(start)!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            default: File.WriteAllBytes(path, new byte[LevelLoader.MaxFileBytes + 1]); break;
+        }
     }
 
     // "set a.b[1].c VALUE", "remove a.b", "rename a.b newName", "cut N" on the JSON text.

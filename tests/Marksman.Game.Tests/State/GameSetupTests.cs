@@ -1,6 +1,7 @@
 using Marksman.Engine.Storage;
 using Marksman.Game.Mission;
 using Marksman.Game.Platform.Web;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Tests.State;
 
@@ -53,5 +54,35 @@ public sealed class GameSetupTests : IDisposable
 
         Assert.Equal(1, offline.Calls);
         Assert.StartsWith("Your Objective is to beat world’s # 1 Player ", mission.objectiveText!.Content);
+    }
+
+    [Theory]
+    [InlineData("scene change")]
+    [InlineData("close")]
+    public void A_value_whose_save_failed_is_saved_at_the_next_scene_change_or_when_the_game_closes(string when)
+    {
+        // A regular file where the data folder should be: every save fails until it is gone.
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "data");
+        File.WriteAllText(blocker, "in the way");
+        var lines = new List<string>();
+        var world = GameSetup.CreateWorld(new GameOptions { DataDir = blocker, Level = 7, LogSink = lines.Add });
+        world.Step(1f / 60f);
+        Assert.Equal(SaveState.Failing, world.Prefs.SaveState);
+        Assert.Equal(SaveProblemNotice.FailingText, world.FindObjectOfType<SaveProblemNotice>()!.Text);
+
+        File.Delete(blocker);
+        if (when == "scene change")
+        {
+            world.Scenes.LoadScene("gunSelection");
+            world.Step(1f / 60f);
+            Assert.Equal(SaveState.Saved, world.Prefs.SaveState);
+        }
+        GameSetup.Close(world);
+
+        using var reopened = new FileKeyValueStore(Path.Combine(blocker, DataFolder.FileName), lines.Add);
+        Assert.Equal(SaveState.Saved, reopened.SaveState);
+        Assert.Equal(7, reopened.GetInt("levelNumber"));
+        Assert.Equal(2, lines.Count(l => l.Contains(blocker, StringComparison.Ordinal)));
     }
 }
