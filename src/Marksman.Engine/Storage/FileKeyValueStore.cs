@@ -144,7 +144,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         _lastFailure = message.TrimEnd('.');
         // One line for a run of failures: a read-only folder would otherwise log every change of every level.
         if (++_failedSaves == 1)
-            _log($"Marksman could not save progress to '{_path}': {message} The values stay in memory; the game tries again at the next change, before the next scene and when it closes.");
+            _log($"Marksman could not save progress to '{_path}': {_lastFailure}. The values stay in memory; the game tries again at the next change, before the next scene and when it closes.");
         SetState(SaveState.Failing);
     }
 

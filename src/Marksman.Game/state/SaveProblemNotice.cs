@@ -5,7 +5,7 @@ using Marksman.Engine.Storage;
 namespace Marksman.Game.State;
 
 /// <summary>
-/// Tells the player, once, at the top of the screen when progress is not being saved: a save failed (the store
+/// Tells the player, once, low on the screen when progress is not being saved: a save failed (the store
 /// keeps trying), or another running game holds the data folder. It lives on a kept object, so it goes on
 /// showing across scene changes; it shows again only after saving has worked in between.
 /// </summary>
@@ -63,7 +63,8 @@ public sealed class SaveProblemNotice : Component
         if (Text == null) return;
         float w = World.ScreenSize.X, h = World.ScreenSize.Y;
         float font = h * 3.2f / 100f;
-        var box = new Rect(w * 0.15f, h * 0.03f, w * 0.7f, font * 2f);
+        // Low in the middle, clear of the titles at the top and of the controls in the corners.
+        var box = new Rect(w * 0.2f, h * 0.86f, w * 0.6f, font * 2f);
         var gui = World.Gui;
         gui.Color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
         gui.Box(box);
