@@ -30,8 +30,8 @@ public sealed class CommandLineTests
     [Fact]
     public void AnUnknownSceneIsRefusedWithTheNamesThereAre()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
-        var run = Game("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", dir);
+        using var dir = new TempFolder("cli");
+        var run = Game("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", dir.Path);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("Nowhere", run.Stderr);
         Assert.Contains("Splash", run.Stderr);
@@ -58,7 +58,8 @@ public sealed class CommandLineTests
     [InlineData(null, "wayland-4711")]
     public void WithoutADisplayTheWindowIsRefusedInOneLine(string? display, string? wayland)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("cli");
+        string dir = temp.File("data");
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         var run = Executable.Run(Executable.DotnetHost(), [Executable.DllPath(), "--frames", "3", "--data-dir", dir], env);
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stderr}");
@@ -69,17 +70,10 @@ public sealed class CommandLineTests
     [Fact]
     public void HeadlessBenchRunsItsDefaultFrames()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = Game("--headless", "--bench", "--data-dir", dir);
-            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-            Assert.Contains($"bench: {Options.DefaultBenchFrames} frames, ", run.Stdout);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new TempFolder("cli");
+        var run = Game("--headless", "--bench", "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Contains($"bench: {Options.DefaultBenchFrames} frames, ", run.Stdout);
     }
 
     [Theory]
@@ -88,51 +82,30 @@ public sealed class CommandLineTests
     [InlineData(@"^level 3 \(gameplayScene\): gave up after 2\.0 s game time, ", "--level", "3", "--autoplay-limit", "2")]
     public void HeadlessAutoplayThatCannotCompletePrintsItsResultOnceAndExitsWithOne(string line, params string[] args)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = Game(["--headless", "--autoplay", "--data-dir", dir, .. args]);
-            Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
-            var results = run.Stdout.Split('\n').Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToList();
-            Assert.Single(results);
-            Assert.Matches(line, results[0]);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new TempFolder("cli");
+        var run = Game(["--headless", "--autoplay", "--data-dir", dir.Path, .. args]);
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        var results = run.Stdout.Split('\n').Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToList();
+        Assert.Single(results);
+        Assert.Matches(line, results[0]);
     }
 
     [Fact]
     public void HeadlessRunsNeedNoDisplayAndBenchPrintsFigures()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = Game("--headless", "--frames", "120", "--bench", "--data-dir", dir);
-            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-            Assert.Matches(@"bench: 120 frames, [\d.]+ fps, frame [\d.]+ ms avg / [\d.]+ p95, update [\d.]+ ms avg / [\d.]+ p95", run.Stdout);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new TempFolder("cli");
+        var run = Game("--headless", "--frames", "120", "--bench", "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        Assert.Matches(@"bench: 120 frames, [\d.]+ fps, frame [\d.]+ ms avg / [\d.]+ p95, update [\d.]+ ms avg / [\d.]+ p95", run.Stdout);
     }
 
     [Fact]
     public void HeadlessAutoplayPlaysLevelThreeToTheEndAndReportsOneLine()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var run = Game("--headless", "--autoplay", "--level", "3", "--data-dir", dir);
-            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
-            Assert.Matches(@"level 3 \(gameplayScene\): complete in [\d.]+ s game time, \d+ shots, \d+ kills, \d+ head shots", run.Stdout);
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new TempFolder("cli");
+        var run = Game("--headless", "--autoplay", "--level", "3", "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        Assert.Matches(@"level 3 \(gameplayScene\): complete in [\d.]+ s game time, \d+ shots, \d+ kills, \d+ head shots", run.Stdout);
     }
 
     [Fact]

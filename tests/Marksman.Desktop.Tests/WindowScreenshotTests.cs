@@ -6,14 +6,9 @@ namespace Marksman.Desktop.Tests;
 /// </summary>
 public sealed class WindowScreenshotTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("window");
 
-    public WindowScreenshotTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     private static string Xvfb() => Executable.FindOnPath("xvfb-run")
         ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed: the window tests need a virtual display. Install it with: apt-get install -y xvfb");
@@ -21,9 +16,9 @@ public sealed class WindowScreenshotTests : IDisposable
     private PngImage Shoot(params string[] extra)
     {
         string xvfb = Xvfb();
-        string shot = Path.Combine(_dir, "shot.png");
+        string shot = _dir.File("shot.png");
         var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", Executable.DotnetHost(), Executable.DllPath(),
-            "--frames", "30", "--screenshot", shot, "--data-dir", _dir };
+            "--frames", "30", "--screenshot", shot, "--data-dir", _dir.Path };
         args.AddRange(extra);
         var run = Executable.Run(xvfb, args);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstdout:\n{run.Stdout}\nstderr:\n{run.Stderr}");
@@ -65,7 +60,7 @@ public sealed class WindowScreenshotTests : IDisposable
     {
         // A virtual display with its GL extension switched off: the window library would start and then crash.
         var run = Executable.Run(Xvfb(), ["-a", "-s", "-screen 0 1280x720x24 -extension GLX", Executable.DotnetHost(), Executable.DllPath(),
-            "--frames", "3", "--data-dir", _dir]);
+            "--frames", "3", "--data-dir", _dir.Path]);
         Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\nstderr:\n{run.Stderr}");
         Assert.Matches(@"^Marksman: cannot open a window \(the X display '[^']+' offers no OpenGL \(no GLX\)\): run with --headless or start a display$",
             run.Stderr.Trim());

@@ -9,7 +9,7 @@ public sealed class KilledWriterTests : IDisposable
     // Must match the keys and their order in tests/Marksman.StoreWriter/Program.cs.
     private static readonly string[] Keys = ["levelNumber", "LevelCompleted", "gameOver", "coins"];
 
-    private readonly TempFolder _temp = new();
+    private readonly TempFolder _temp = new("store");
 
     public void Dispose() => _temp.Dispose();
 

@@ -1,7 +1,7 @@
 using Marksman.Game.Automation;
-using Marksman.Game.Mission;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Gameplay;
 
@@ -11,7 +11,8 @@ public sealed class AutoplayTests
     [Fact]
     public void The_marksman_bot_completes_level_3_headless_through_the_players_controls()
     {
-        var world = Start(3, w => w.Prefs.SetInt("LevelCompleted", 3));
+        var driver = ScenarioDriver.Level(3, w => w.Prefs.SetInt("LevelCompleted", 3));
+        var world = driver.World;
         int framesBefore = world.Time.FrameCount;
 
         var result = AutoplayBot.Run(world, maxGameSeconds: 120);
@@ -26,7 +27,7 @@ public sealed class AutoplayTests
         Assert.StartsWith("level 3 (gameplayScene): complete in ", result.Line);
         Assert.Matches(@"complete in \d+\.\d s game time, \d+ shots, 5 kills, \d+ head shots?$", result.Line);
         // It played with the scope up and the slider where its fine turning band is.
-        var control = Control(world);
+        var control = driver.Find<GunControlCustom>();
         Assert.True(control.Zoom_Click);
         Assert.Equal(AutoplayDriver.SliderSetting, control.ZoomSlider!.Value, 0.03f);
         Assert.Equal(4, world.Prefs.GetInt("LevelCompleted"));
@@ -35,7 +36,7 @@ public sealed class AutoplayTests
     [Fact]
     public void The_bot_gives_up_when_its_game_time_runs_out()
     {
-        var world = Start(3);
+        var world = ScenarioDriver.Level(3).World;
 
         var result = AutoplayBot.Run(world, maxGameSeconds: 4);
 
@@ -48,7 +49,7 @@ public sealed class AutoplayTests
     public void A_level_without_a_layout_ends_the_run_at_once_and_says_why()
     {
         using var folder = new LevelFolder(3);
-        var world = Start(12, folder.Use);
+        var world = ScenarioDriver.Level(12, folder.Use).World;
 
         var result = AutoplayBot.Run(world);
 
@@ -61,17 +62,17 @@ public sealed class AutoplayTests
     [Fact]
     public void A_bot_whose_fingers_never_reach_the_input_reports_the_inmates_getting_away()
     {
-        var world = Start(3);
-        var driver = AutoplayDriver.Attach(world);
-        driver.MaxGameSeconds = 200;
-        TakeTheRifle(world);
-        // Stepping the world without the driver's input: nothing is aimed or fired, so the level is lost.
-        Assert.True(StepUntil(world, () => driver.IsFinished, 60 * 150));
-        Assert.Equal(AutoplayOutcome.Fail, driver.Result!.Outcome);
-        Assert.Equal(1, driver.Result.ExitCode);
-        Assert.Equal(0, driver.Result.Shots);
-        Assert.EndsWith("0 shots, 0 kills, 0 head shots - an enemy got away", driver.ResultLine);
-        Assert.Same(driver, AutoplayDriver.Attach(world));
+        var driver = ScenarioDriver.Level(3);
+        var bot = AutoplayDriver.Attach(driver.World);
+        bot.MaxGameSeconds = 200;
+        driver.TakeTheRifle();
+        // Stepping the world without the bot's input: nothing is aimed or fired, so the level is lost.
+        driver.WaitUntil("the bot has finished", () => bot.IsFinished, 60 * 150);
+        Assert.Equal(AutoplayOutcome.Fail, bot.Result!.Outcome);
+        Assert.Equal(1, bot.Result.ExitCode);
+        Assert.Equal(0, bot.Result.Shots);
+        Assert.EndsWith("0 shots, 0 kills, 0 head shots - an enemy got away", bot.ResultLine);
+        Assert.Same(bot, AutoplayDriver.Attach(driver.World));
     }
 
     [Theory]

@@ -2,10 +2,11 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Paths;
 using Marksman.Game.Automation;
+using Marksman.Game.Mission;
 using Marksman.Game.Scenes.Prefabs;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
 
 namespace Marksman.Game.Tests.Gameplay;
 
@@ -23,13 +24,14 @@ public sealed class BulletCameraSlowMotionTests
     [InlineData(125f)]
     public void The_bullet_camera_glides_with_the_round_and_looks_at_the_target_before_the_hit(float distance)
     {
-        var world = Start(3, w => w.Prefs.SetInt("LevelCompleted", 3));
-        TakeTheRifle(world);
-        var inmate = Objective(world).Enemy[4]!;
-        StandOnTheLineOfFire(world, inmate, distance);
+        var driver = ScenarioDriver.Level(3, w => w.Prefs.SetInt("LevelCompleted", 3));
+        var world = driver.World;
+        driver.TakeTheRifle();
+        var inmate = driver.Find<NewAllKill>().Enemy[4]!;
+        StandOnTheLineOfFire(driver, inmate, distance);
 
-        Click(world, "Fire1");
-        world.Step(Frame);
+        driver.Tap("Fire1");
+        driver.Step();
         var bullet = world.Find("Bullet(Clone)")!.GetComponent<AS_Bullet>()!;
         Assert.Same(inmate, bullet.Target);
         Assert.Equal(0.09f, world.Time.TimeScale);
@@ -41,10 +43,10 @@ public sealed class BulletCameraSlowMotionTests
         int glidingFrames = 0;
         for (int i = 0; i < 3000 && !damage.isKilled && !bullet.LookatCall; i++)
         {
-            world.Step(Frame);
+            driver.Step();
             if (bullet.LookatCall) break;   // from here the camera lets go of the round and stands still
             // The round's flight in one frame of slow motion; the orbit adds a little on top.
-            float flight = bullet.MuzzleVelocity * world.Time.TimeScale * Frame;
+            float flight = bullet.MuzzleVelocity * world.Time.TimeScale * ScenarioDriver.Frame;
             float moved = Vector3.Distance(last, camera.Position);
             last = camera.Position;
             if (bullet.Transform.Position == launch) continue;   // not off yet: the first physics step is still to come
@@ -56,17 +58,17 @@ public sealed class BulletCameraSlowMotionTests
         Assert.True(bullet.LookatCall, $"no look-at at {distance} units (gap {bullet.distanceSqr})");
         Assert.False(damage.isKilled, "the look-at comes before the hit");
         Assert.Equal(0.1f, world.Time.TimeScale);
-        Assert.True(StepUntil(world, () => damage.isKilled, 2000));
+        driver.WaitUntil("the inmate is killed", () => damage.isKilled, 2000, () => $"hp {damage.hp}");
     }
 
     // Stands the inmate on the yard ground along the bearing of the yard's middle, his head the given
     // distance from the scope, and turns the firing position onto his head.
-    private static void StandOnTheLineOfFire(World world, GameObject inmate, float distance)
+    private static void StandOnTheLineOfFire(ScenarioDriver driver, GameObject inmate, float distance)
     {
         inmate.GetComponent<PathFollower>()!.Enabled = false;
-        world.StepFrames(30);
-        var rig = world.Find("SniperRig")!;
-        var scope = Control(world).ScopeCamera!.Transform;
+        driver.StepFrames(30);
+        var rig = driver.World.Find("SniperRig")!;
+        var scope = driver.Find<GunControlCustom>().ScopeCamera!.Transform;
         var headOffset = CharacterPrefab.HeadPosition(inmate) - inmate.Transform.Position;
         var from = scope.Position;
         var bearing = Vector3.Normalize(new Vector3(-20f - from.X, 0f, 95f - from.Z));
@@ -78,7 +80,7 @@ public sealed class BulletCameraSlowMotionTests
             var angles = AimMath.Angles(CharacterPrefab.HeadPosition(inmate) - scope.Position);
             var e = rig.Transform.LocalEulerAngles;
             rig.Transform.LocalEulerAngles = new Vector3(angles.Y, angles.X, e.Z);
-            world.StepFrames(2);
+            driver.StepFrames(2);
         }
     }
 }

@@ -1,14 +1,14 @@
-using Marksman.Engine;
 using Marksman.Engine.Audio;
+using Marksman.Engine.Input;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
 using Marksman.Game.Npc;
 using Marksman.Game.Scenes;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
 
 namespace Marksman.Game.Tests.Gameplay;
 
@@ -18,7 +18,8 @@ public sealed class GameplaySceneTests
     [Fact]
     public void Level_3_holds_every_named_object_the_parts_look_for()
     {
-        var world = Start(3);
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
 
         foreach (string name in new[] { "LevelComplete", "LevelFail", "Controls", "GP_Controls", "Scope", "GunView", "GunControl", "GP", "Audios" })
             Assert.True(world.FindIncludingInactive(name) != null, $"no scene object '{name}'");
@@ -29,11 +30,11 @@ public sealed class GameplaySceneTests
         Assert.Equal("siren", world.Find("Audios")!.Transform.GetChild(0).GameObject.GetComponent<AudioSource>()!.Clip!.Name);
 
         // The rifle's first-shot ambience: the jail siren.
-        var control = Control(world);
+        var control = driver.Find<GunControlCustom>();
         Assert.Equal("jailSiren", control.JailSiren!.Clip!.Name);
 
         // One content object per level number, only level 3's switched on, its intro camera first.
-        var mission = MissionSetup(world);
+        var mission = driver.Find<GamePlayScript>();
         Assert.Equal(GameplayScene.LevelSlots, mission.levels.Length);
         Assert.All(mission.levels.Select((l, i) => (l, i)), p => Assert.Equal(p.i == 2, p.l!.ActiveSelf));
         var live = mission.levels[2]!;
@@ -44,7 +45,7 @@ public sealed class GameplaySceneTests
         Assert.Equal("0/5", mission.KilledCount!.Content);
 
         // The objective lists the five inmates as enemies and everybody as people who flee.
-        var objective = Objective(world);
+        var objective = driver.Find<NewAllKill>();
         Assert.Equal(5, objective.Enemy.Length);
         Assert.All(objective.Enemy, e =>
         {
@@ -61,17 +62,17 @@ public sealed class GameplaySceneTests
     [Fact]
     public void The_walkers_wait_for_the_objective_and_an_inmate_who_reaches_the_gate_loses_the_level()
     {
-        var world = Start(3);
-        var first = Objective(world).Enemy[0]!;
+        var driver = ScenarioDriver.Level(3);
+        var first = driver.Find<NewAllKill>().Enemy[0]!;
         var at = first.Transform.Position;
-        world.StepSeconds(3f);
+        driver.StepSeconds(3f);
         Assert.Equal(at, first.Transform.Position);
 
-        TakeTheRifle(world);
-        var fail = FailScript.Find(world)!;
-        Assert.True(StepUntil(world, () => fail.FailDialog!.ActiveInHierarchy, maxFrames: 60 * 90));
-        Assert.True(world.Prefs.GetInt("deadCount") >= 1);
-        Assert.Equal(1, world.Prefs.GetInt("LevelCompleted", 1));
+        driver.TakeTheRifle();
+        var fail = FailScript.Find(driver.World)!;
+        driver.WaitUntil("the fail dialog is up", () => fail.FailDialog!.ActiveInHierarchy, maxFrames: 60 * 90);
+        Assert.True(driver.World.Prefs.GetInt("deadCount") >= 1);
+        Assert.Equal(1, driver.World.Prefs.GetInt("LevelCompleted", 1));
     }
 
     [Theory]
@@ -82,49 +83,44 @@ public sealed class GameplaySceneTests
     public void A_level_without_a_layout_says_so_and_goes_on_to_the_level_selection(int level)
     {
         using var folder = new LevelFolder(3);
-        var world = Start(level, folder.Use);
+        var driver = ScenarioDriver.Level(level, folder.Use);
+        var world = driver.World;
 
         Assert.Null(world.FindObjectOfType<GamePlayScript>());
         Assert.Equal($"Level {level} is not built yet", world.FindObjectsOfType<Text>().Single(t => t.Name == "ErrorTitle").Content);
         Assert.Contains("Levels with a layout: 3", world.FindObjectsOfType<Text>().Single(t => t.Name == "ErrorText").Content);
         Assert.Single(world.Log.Recent, line => line.StartsWith($"Level {level} has no layout", StringComparison.Ordinal));
 
-        world.StepSeconds(LevelErrorScreen.WaitSeconds + 0.1f);
-        world.Step(Frame);
-        Assert.Equal("LSS", world.Scenes.ActiveScene.Name);
+        driver.StepSeconds(LevelErrorScreen.WaitSeconds + 0.1f);
+        driver.Step();
+        Assert.Equal("LSS", driver.Scene.Name);
     }
 
     [Fact]
     public void The_back_key_leaves_a_level_that_cannot_be_played_at_once()
     {
         using var folder = new LevelFolder(3);
-        var world = Start(9, folder.Use);
-        world.Input.SetKey(Engine.Input.KeyCode.Escape, true);
-        world.Step(Frame);
-        world.Step(Frame);
-        Assert.Equal("LSS", world.Scenes.ActiveScene.Name);
+        var driver = ScenarioDriver.Level(9, folder.Use);
+        driver.Press(KeyCode.Escape);
+        Assert.Equal("LSS", driver.Scene.Name);
     }
 
     [Fact]
     public void A_bad_level_file_shows_what_is_wrong_and_goes_on_to_the_level_selection()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "marksman-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            string good = File.ReadAllText(Path.Combine(LevelLoader.DefaultFolder, "stealth03.json"));
-            File.WriteAllText(Path.Combine(folder, "stealth03.json"), LevelLoaderTests.Edit(good, "set characters[1].speed -2"));
-            var world = Start(3, w => w.Scenes.Catalogue.Replace("gameplayScene", GameplayScene.Builder(folder)));
+        using var folder = new TempFolder("levels");
+        string good = File.ReadAllText(Path.Combine(LevelLoader.DefaultFolder, "stealth03.json"));
+        File.WriteAllText(folder.File("stealth03.json"), LevelLoaderTests.Edit(good, "set characters[1].speed -2"));
+        var driver = ScenarioDriver.Level(3, w => w.Scenes.Catalogue.Replace("gameplayScene", GameplayScene.Builder(folder.Path)));
+        var world = driver.World;
 
-            var message = world.FindObjectsOfType<Text>().Single(t => t.Name == "ErrorText").Content;
-            Assert.Contains("stealth03.json", message);
-            Assert.Contains("characters[1].speed", message);
-            Assert.Null(world.FindObjectOfType<GamePlayScript>());
+        var message = world.FindObjectsOfType<Text>().Single(t => t.Name == "ErrorText").Content;
+        Assert.Contains("stealth03.json", message);
+        Assert.Contains("characters[1].speed", message);
+        Assert.Null(world.FindObjectOfType<GamePlayScript>());
 
-            world.StepSeconds(LevelErrorScreen.WaitSeconds + 0.1f);
-            world.Step(Frame);
-            Assert.Equal("LSS", world.Scenes.ActiveScene.Name);
-        }
-        finally { Directory.Delete(folder, recursive: true); }
+        driver.StepSeconds(LevelErrorScreen.WaitSeconds + 0.1f);
+        driver.Step();
+        Assert.Equal("LSS", driver.Scene.Name);
     }
 }

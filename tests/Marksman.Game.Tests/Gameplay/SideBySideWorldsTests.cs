@@ -2,8 +2,8 @@ using Marksman.Engine;
 using Marksman.Game.Automation;
 using Marksman.Game.Mission;
 using Marksman.Game.Platform;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
 
 namespace Marksman.Game.Tests.Gameplay;
 
@@ -11,16 +11,13 @@ namespace Marksman.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class SideBySideWorldsTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "marksman-worlds-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _root = new("worlds");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => _root.Dispose();
 
     private World Level3(string name, List<string> lines) => GameSetup.CreateWorld(new GameOptions
     {
-        DataDir = Path.Combine(_root, name),
+        DataDir = _root.File(name),
         StartScene = "gameplayScene",
         Level = 3,
         LogSink = lines.Add,
@@ -65,11 +62,11 @@ public sealed class SideBySideWorldsTests : IDisposable
     public void A_fatal_hit_fails_its_own_world_only_and_a_later_world_leaves_the_first_ones_listeners_alone()
     {
         var a = Level3("a", []);
-        TakeTheRifle(a);
+        ScenarioDriver.Of(a).TakeTheRifle();
         var playerA = a.Create("Kit player").AddComponent<FPSPlayer>();
         // World B starts after A's HUD subscribed.
         var b = Level3("b", []);
-        TakeTheRifle(b);
+        ScenarioDriver.Of(b).TakeTheRifle();
         var playerB = b.Create("Kit player").AddComponent<FPSPlayer>();
 
         playerA.ApplyDamage(FPSPlayer.FullHealth);

@@ -1,85 +1,86 @@
 using Marksman.Engine;
 using Marksman.Game.Ads;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class AdvertTests
 {
-    public AdvertTests() => ResetStatics();
+    public AdvertTests() => GameStaticsCollection.Reset();
 
-    private static (World World, HouseAdNetwork Network, List<string> Shown) Managers(Action<World>? before = null)
+    private static (ScenarioDriver Driver, HouseAdNetwork Network, List<string> Shown) Managers(Action<World>? before = null)
     {
-        var world = Create("gameplayScene", 3, MissionRig.BuildWithAds, before);
-        world.Step(Frame);
-        var network = HouseAdNetwork.For(world);
+        var driver = ScenarioDriver.Mission("gameplayScene", 3, MissionRig.BuildWithAds, before);
+        driver.Step();
+        var network = HouseAdNetwork.For(driver.World);
         var shown = new List<string>();
         network.InterstitialOpened += () => shown.Add("interstitial");
         network.RewardedVideoOpened += () => shown.Add("video");
-        return (world, network, shown);
+        return (driver, network, shown);
     }
 
-    private static void CloseWhatIsShown(World world, HouseAdNetwork network)
+    private static void CloseWhatIsShown(ScenarioDriver driver, HouseAdNetwork network)
     {
-        world.StepSeconds(network.InterstitialLockSeconds + 0.1f);
+        driver.StepSeconds(network.InterstitialLockSeconds + 0.1f);
         network.CloseInterstitial();
         network.CloseRewardedVideo();
-        world.StepSeconds(network.InterstitialLoadSeconds + 0.1f);
+        driver.StepSeconds(network.InterstitialLoadSeconds + 0.1f);
     }
 
     [Fact]
     public void Completed_levels_alternate_interstitial_and_rewarded_video_across_scenes()
     {
-        var (world, network, shown) = Managers();
-        world.StepSeconds(1.1f);
+        var (driver, network, shown) = Managers();
+        driver.StepSeconds(1.1f);
         var first = AdRewarded.playerInstance!;
 
         for (int level = 0; level < 3; level++)
         {
             AdRewarded.playerInstance!.ADSManager();
-            CloseWhatIsShown(world, network);
+            CloseWhatIsShown(driver, network);
             // The scene comes again with its own copy of the manager, which removes itself.
-            world.Scenes.LoadScene("gameplayScene");
-            world.StepFrames(2);
+            driver.LoadScene("gameplayScene");
+            driver.Step();
         }
 
         Assert.Equal(["interstitial", "video", "interstitial"], shown);
         Assert.Same(first, AdRewarded.playerInstance);
-        Assert.Single(world.FindObjectsOfType<AdRewarded>());
+        Assert.Single(driver.World.FindObjectsOfType<AdRewarded>());
         Assert.Equal(1, first.ChangeAd);
     }
 
     [Fact]
     public void A_pause_with_nothing_loaded_shows_nothing_and_the_next_pause_can()
     {
-        var world = Create("gameplayScene", 3, MissionRig.BuildWithAds);
-        world.Step(Frame);
-        var network = HouseAdNetwork.For(world);
-        var rig = MissionRig.Of(world);
+        var driver = ScenarioDriver.Mission("gameplayScene", 3, MissionRig.BuildWithAds);
+        driver.Step();
+        var network = HouseAdNetwork.For(driver.World);
+        var rig = MissionRig.Of(driver.World);
 
         rig.Ui.Pause.PauseButtonClick();
         Assert.False(network.IsInterstitialShowing);
         rig.Ui.Pause.ResumeButtonClick();
 
-        world.StepSeconds(network.InterstitialLoadSeconds + 0.1f);
+        driver.StepSeconds(network.InterstitialLoadSeconds + 0.1f);
         rig.Ui.Pause.PauseButtonClick();
         Assert.True(network.IsInterstitialShowing);
         // The close button unlocks in real time, while the game stands paused.
-        world.StepFrames(10);
-        Click(world, "Close");
+        driver.StepFrames(10);
+        driver.Tap("Close");
         Assert.True(network.IsInterstitialShowing);
-        world.StepFrames(60 * 3);
-        Click(world, "Close");
+        driver.StepFrames(60 * 3);
+        driver.Tap("Close");
         Assert.False(network.IsInterstitialShowing);
-        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.Equal(0f, driver.World.Time.TimeScale);
     }
 
     [Fact]
     public void The_rewarded_video_of_the_alternation_carries_no_skip_reward()
     {
-        var (world, network, _) = Managers();
+        var (driver, network, _) = Managers();
+        var world = driver.World;
         var manager = AdRewarded.playerInstance!;
         manager.FreeCoin();
         network.CloseRewardedVideo();
@@ -91,7 +92,7 @@ public sealed class AdvertTests
         Assert.True(network.IsRewardedVideoShowing);
         int rewards = 0;
         network.RewardedVideoRewarded += () => rewards++;
-        world.StepSeconds(network.RewardedVideoSeconds + 0.1f);
+        driver.StepSeconds(network.RewardedVideoSeconds + 0.1f);
 
         Assert.Equal(1, rewards);
         Assert.Equal(3, world.Prefs.GetInt("levelNumber", 1));
@@ -101,9 +102,9 @@ public sealed class AdvertTests
     [Fact]
     public void Without_a_connection_the_managers_stay_uninitialised_and_show_nothing()
     {
-        var (world, network, shown) = Managers(w => HouseAdNetwork.For(w).IsReachable = false);
-        world.StepSeconds(1.1f);
-        world.FindObjectOfType<AdInter>()!.ShowInst();
+        var (driver, network, shown) = Managers(w => HouseAdNetwork.For(w).IsReachable = false);
+        driver.StepSeconds(1.1f);
+        driver.World.FindObjectOfType<AdInter>()!.ShowInst();
         AdRewarded.playerInstance!.FreeCoin();
         Assert.Empty(shown);
         Assert.False(network.IsInitialised(HouseAdNetwork.InterstitialUnit));

@@ -1,25 +1,26 @@
 using Marksman.Engine;
-using Marksman.Game.Mission;
 using Marksman.Game.Platform;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class HudRelayTests
 {
+    private readonly ScenarioDriver _driver;
     private readonly World _world;
     private readonly MissionRig _rig;
     private readonly GameObject _scope;
 
     public HudRelayTests()
     {
-        ResetStatics();
-        _world = Create("gameplayScene", 6, MissionRig.Build);
-        _world.Step(Frame);
+        GameStaticsCollection.Reset();
+        _driver = ScenarioDriver.Mission("gameplayScene", 6, MissionRig.Build);
+        _world = _driver.World;
+        _driver.Step();
         _rig = MissionRig.Of(_world);
         _scope = _world.Create("Scope");
         _scope.SetActive(false);
@@ -47,9 +48,9 @@ public sealed class HudRelayTests
 
         Assert.Equal(health / 100f, _rig.Ui.HealthFiller.FillAmount, 4);
         Assert.Equal(fails, _rig.Ui.Fail.FailDialog!.ActiveSelf);
-        _world.StepSeconds(0.45f);
+        _driver.StepSeconds(0.45f);
         Assert.True(level.ActiveSelf);
-        _world.StepSeconds(0.1f);
+        _driver.StepSeconds(0.1f);
         Assert.Equal(!fails, level.ActiveSelf);
     }
 
@@ -57,7 +58,7 @@ public sealed class HudRelayTests
     public void Ammunition_and_the_first_shot_reach_the_HUD_and_the_game()
     {
         var weapon = _world.Create("KitWeapon").AddComponent<WeaponBehavior>();
-        _world.Step(Frame);
+        _driver.Step();
         Assert.Equal("10 / 50", _rig.Ui.AmmoText.Content);
 
         Assert.False(SniperGamesConstant.Fired);
@@ -81,15 +82,15 @@ public sealed class HudRelayTests
         weapon.bulletsLeft = 0;
         weapon.reloadTime = 1f;
         weapon.Reload();
-        _world.Step(Frame);
+        _driver.Step();
         Assert.False(_scope.ActiveSelf);
         Assert.True(_rig.GunCamera.Enabled);
 
         if (!keepHolding) _rig.Ui.UiManager.ButtonUp(zoom);
-        _world.StepSeconds(1f);
+        _driver.StepSeconds(1f);
         Assert.False(weapon.reloading);
         Assert.False(_scope.ActiveSelf);
-        _world.StepSeconds(0.2f);
+        _driver.StepSeconds(0.2f);
         Assert.Equal(scopeAfter, _scope.ActiveSelf);
         Assert.Equal(!scopeAfter, _rig.GunCamera.Enabled);
     }

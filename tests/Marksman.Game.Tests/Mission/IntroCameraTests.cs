@@ -3,8 +3,8 @@ using Marksman.Engine;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Paths;
 using Marksman.Game.Npc;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
@@ -14,14 +14,15 @@ internal sealed class StartWalkingWithBriefCase : Component { }
 [Collection(GameStaticsCollection.Name)]
 public sealed class IntroCameraTests
 {
-    public IntroCameraTests() => ResetStatics();
+    public IntroCameraTests() => GameStaticsCollection.Reset();
 
-    private sealed record Setup(World World, MissionRig Rig, StartCamScript Intro, List<GameObject> Walkers, GameObject Enemies);
+    private sealed record Setup(ScenarioDriver Driver, MissionRig Rig, StartCamScript Intro, List<GameObject> Walkers, GameObject Enemies);
 
     private static Setup Start(string scene, int level)
     {
-        var world = Create(scene, level, MissionRig.Build);
-        world.Step(Frame);
+        var driver = ScenarioDriver.Mission(scene, level, MissionRig.Build);
+        var world = driver.World;
+        driver.Step();
         var rig = MissionRig.Of(world);
         var intro = rig.Intro;
         var walkers = new List<GameObject>();
@@ -38,7 +39,7 @@ public sealed class IntroCameraTests
         var enemies = world.Create("Enemies");
         enemies.SetActive(false);
         intro.enemies = enemies;
-        return new Setup(world, rig, intro, walkers, enemies);
+        return new Setup(driver, rig, intro, walkers, enemies);
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public sealed class IntroCameraTests
     public void In_Assault_OK_wakes_the_enemies_and_leaves_the_walkers(int level, bool controls)
     {
         var s = Start("AssaultMode", level);
-        Click(s.World, "OK");
+        s.Driver.Tap("OK");
 
         Assert.True(s.Enemies.ActiveSelf);
         Assert.All(s.Walkers, w => Assert.False(w.GetComponent<PathFollower>()!.Enabled));
@@ -83,7 +84,7 @@ public sealed class IntroCameraTests
         var s = Start("gameplayScene", 6);
         var follower = s.Walkers[1].GetComponent<PathFollower>()!;
         follower.Enabled = true;
-        s.World.Step(Frame);
+        s.Driver.Step();
         Assert.True(follower.IsMoving);
 
         s.Intro.stopPrsonAndPlayHostageFreeAnim(1);

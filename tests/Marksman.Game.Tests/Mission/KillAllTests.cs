@@ -2,24 +2,23 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Paths;
-using Marksman.Game.Mission;
 using Marksman.Game.Platform;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class KillAllTests
 {
-    public KillAllTests() => ResetStatics();
+    public KillAllTests() => GameStaticsCollection.Reset();
 
-    private static (World World, KillAllRig Rig) Start(int level, Action<World> build, string scene = "gameplayScene", Action<World>? prefs = null)
+    private static (ScenarioDriver Driver, KillAllRig Rig) Start(int level, Action<World> build, string scene = "gameplayScene", Action<World>? prefs = null)
     {
-        var world = Create(scene, level, build, prefs);
-        world.Step(Frame);
-        return (world, KillAllRig.Of(world));
+        var driver = ScenarioDriver.Mission(scene, level, build, prefs);
+        driver.Step();
+        return (driver, KillAllRig.Of(driver.World));
     }
 
     private static bool Completed(KillAllRig rig) => rig.Ui.Complete.CompleteDialog!.ActiveSelf;
@@ -28,11 +27,12 @@ public sealed class KillAllTests
     [Fact]
     public void Starting_clears_the_first_shot_and_the_fail_flag()
     {
-        var (world, rig) = Start(3, KillAllRig.With(1), prefs: w =>
+        var (driver, rig) = Start(3, KillAllRig.With(1), prefs: w =>
         {
             SniperGamesConstant.Fired = true;
             w.Prefs.SetInt("gameOver", 1);
         });
+        var world = driver.World;
         Assert.False(SniperGamesConstant.Fired);
         Assert.Equal(0, world.Prefs.GetInt("gameOver", 0));
         Assert.Equal(3, rig.Objective.currentLevel);
@@ -41,9 +41,10 @@ public sealed class KillAllTests
     [Fact]
     public void An_empty_enemy_list_never_completes_and_never_consults_the_fail_flag()
     {
-        var (world, rig) = Start(3, KillAllRig.With(0));
+        var (driver, rig) = Start(3, KillAllRig.With(0));
+        var world = driver.World;
         world.Prefs.SetInt("gameOver", 1);
-        world.StepSeconds(5f);
+        driver.StepSeconds(5f);
         Assert.False(Completed(rig));
         Assert.False(Failed(rig));
         Assert.False(rig.Objective.GameOver);
@@ -52,20 +53,21 @@ public sealed class KillAllTests
     [Fact]
     public void The_last_enemy_gone_shows_the_controls_and_completes_two_seconds_later()
     {
-        var (world, rig) = Start(4, KillAllRig.With(2), prefs: w => w.Prefs.SetInt("LevelCompleted", 4));
+        var (driver, rig) = Start(4, KillAllRig.With(2), prefs: w => w.Prefs.SetInt("LevelCompleted", 4));
+        var world = driver.World;
         rig.Ui.Controls.SetActive(false);
         world.Destroy(rig.Enemies[0]);
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
         Assert.False(rig.Objective.GameOver);
 
         world.Destroy(rig.Enemies[1]);
-        world.Step(Frame);
-        world.Step(Frame);
+        driver.Step();
+        driver.Step();
         Assert.True(rig.Objective.allKilled);
         Assert.True(rig.Ui.Controls.ActiveSelf);
-        world.StepSeconds(1.9f);
+        driver.StepSeconds(1.9f);
         Assert.False(Completed(rig));
-        world.StepSeconds(0.15f);
+        driver.StepSeconds(0.15f);
         Assert.True(Completed(rig));
         Assert.Equal(5, world.Prefs.GetInt("LevelCompleted", 1));
     }
@@ -75,10 +77,11 @@ public sealed class KillAllTests
     [InlineData(0, "The mission could not be completed.")]
     public void The_fail_flag_fails_while_an_enemy_lives_and_names_a_killed_innocent(int killedInnocent, string reason)
     {
-        var (world, rig) = Start(3, KillAllRig.With(2));
+        var (driver, rig) = Start(3, KillAllRig.With(2));
+        var world = driver.World;
         world.Prefs.SetInt("KilledInnocent", killedInnocent);
         world.Prefs.SetInt("gameOver", 1);
-        world.StepSeconds(0.05f);
+        driver.StepSeconds(0.05f);
 
         Assert.True(Failed(rig));
         Assert.Equal(reason, rig.Ui.FailReason.Content);
@@ -89,17 +92,18 @@ public sealed class KillAllTests
 
         // Decided once: the objective never completes afterwards.
         rig.Enemies.ForEach(e => world.Destroy(e));
-        world.StepSeconds(3f);
+        driver.StepSeconds(3f);
         Assert.False(Completed(rig));
     }
 
     [Fact]
     public void The_last_kill_in_the_same_frame_as_the_fail_flag_still_completes()
     {
-        var (world, rig) = Start(3, KillAllRig.With(1));
+        var (driver, rig) = Start(3, KillAllRig.With(1));
+        var world = driver.World;
         world.Destroy(rig.Enemies[0]);
         world.Prefs.SetInt("gameOver", 1);
-        world.StepSeconds(2.2f);
+        driver.StepSeconds(2.2f);
         Assert.True(Completed(rig));
         Assert.False(Failed(rig));
     }
@@ -109,32 +113,33 @@ public sealed class KillAllTests
     [InlineData(11, true, 1f)]
     public void An_enemy_reaching_the_trigger_fails_the_level(int level, bool smoke, float delay)
     {
-        var (world, rig) = Start(level, KillAllRig.With(2));
+        var (driver, rig) = Start(level, KillAllRig.With(2));
+        var world = driver.World;
         var bystander = KillAllRig.Walker(world, "Bystander", "notRunning", new Vector3(50, 0, 0));
         bystander.GetComponent<PathFollower>()!.Enabled = false;
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.False(rig.Objective.GameOver);
 
         var runner = rig.Enemies[1];
         runner.GetComponent<PathFollower>()!.Enabled = false;
         runner.Transform.Position = new Vector3(50, 0, 0);
-        world.StepSeconds(0.05f);
+        driver.StepSeconds(0.05f);
 
         Assert.True(rig.Objective.GameOver);
         Assert.Equal(smoke, rig.Smoke.ActiveSelf);
         if (smoke) Assert.True(rig.Enemies[0].GetComponent<ClipPlayer>()!.IsPlaying("flying_back_death"));
-        world.StepSeconds(delay - 0.1f);
+        driver.StepSeconds(delay - 0.1f);
         if (delay > 0f) Assert.False(Failed(rig));
-        world.StepSeconds(0.15f);
+        driver.StepSeconds(0.15f);
         Assert.True(Failed(rig));
     }
 
     [Fact]
     public void The_first_shot_makes_every_listed_person_flee_then_run_their_way()
     {
-        var (world, rig) = Start(1, KillAllRig.With(1, activateFiring: true, "Civilian", "Guard1", "BriefCaseMan", "Gangster"));
+        var (driver, rig) = Start(1, KillAllRig.With(1, activateFiring: true, "Civilian", "Guard1", "BriefCaseMan", "Gangster"));
         SniperGamesConstant.Fired = true;
-        world.Step(Frame);
+        driver.Step();
 
         string[] scared = ["civ_scared_1", "civ_scared_2", "civ_scared_3"];
         foreach (var person in rig.People)
@@ -142,7 +147,7 @@ public sealed class KillAllTests
             Assert.True(person.GetComponent<PathFollower>()!.IsPaused);
             Assert.Contains(scared, c => person.GetComponent<ClipPlayer>()!.IsPlaying(c));
         }
-        world.StepSeconds(0.75f);
+        driver.StepSeconds(0.75f);
 
         string[] runs = ["Civ_Run", "run", "Civ_Run", "Briefcase_Run"];
         for (int i = 0; i < rig.People.Count; i++)
@@ -162,10 +167,10 @@ public sealed class KillAllTests
     [InlineData(8, false)]
     public void In_Assault_the_first_shot_turns_the_enemies_on_the_player(int level, bool armlessFlee)
     {
-        var (world, rig) = Start(level, KillAllRig.With(2, activateFiring: true), scene: "AssaultMode");
+        var (driver, rig) = Start(level, KillAllRig.With(2, activateFiring: true), scene: "AssaultMode");
         var ai = rig.Enemies[0].AddComponent<EnemyAI>();
         SniperGamesConstant.Fired = true;
-        world.Step(Frame);
+        driver.Step();
 
         Assert.Equal((1000f, 1000f, 1000f), (ai.listenRange, ai.attackRange, ai.shootRange));
         Assert.False(rig.Enemies[0].GetComponent<PathFollower>()!.IsPaused);
@@ -177,7 +182,8 @@ public sealed class KillAllTests
     [InlineData(false, "Enemy escaped!!!")]
     public void The_Assault_fail_entries_stop_the_fire_and_fail_two_seconds_later(bool playerKilled, string reason)
     {
-        var (world, rig) = Start(4, KillAllRig.With(2), scene: "AssaultMode");
+        var (driver, rig) = Start(4, KillAllRig.With(2), scene: "AssaultMode");
+        var world = driver.World;
         if (playerKilled) world.Find("AllKilledScript")!.SendMessage("AssaultGameFail");
         else rig.Objective.AssaultGameFailEnemyEscaped();
 
@@ -185,9 +191,9 @@ public sealed class KillAllTests
         Assert.Equal(1, rig.Objective.GetComponent<MessageProbe>()!.TurnOffFire);
         Assert.All(rig.Enemies, e => Assert.True(e.GetComponent<PathFollower>()!.IsPaused));
         Assert.False(rig.Ui.Controls.ActiveSelf);
-        world.StepSeconds(1.95f);
+        driver.StepSeconds(1.95f);
         Assert.False(Failed(rig));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.True(Failed(rig));
     }
 

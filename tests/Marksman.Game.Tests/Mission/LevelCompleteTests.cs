@@ -1,27 +1,27 @@
 using Marksman.Engine;
 using Marksman.Game.Mission;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class LevelCompleteTests
 {
-    public LevelCompleteTests() => ResetStatics();
+    public LevelCompleteTests() => GameStaticsCollection.Reset();
 
-    private static (World World, MissionRig Rig) Completed(string scene, int level, Action<World>? prefs = null)
+    private static (ScenarioDriver Driver, MissionRig Rig) Completed(string scene, int level, Action<World>? prefs = null)
     {
-        var world = Create(scene, level, w =>
+        var driver = ScenarioDriver.Mission(scene, level, w =>
         {
             MissionRig.Build(w);
             w.Create("GP");
         }, prefs);
-        world.Step(Frame);
-        var rig = MissionRig.Of(world);
-        LevelCompleteScript.Find(world)!.CompleteCall();
-        return (world, rig);
+        driver.Step();
+        var rig = MissionRig.Of(driver.World);
+        LevelCompleteScript.Find(driver.World)!.CompleteCall();
+        return (driver, rig);
     }
 
     [Theory]
@@ -31,7 +31,8 @@ public sealed class LevelCompleteTests
     [InlineData("AssaultMode", 2, 2, "AssaultLevelCompleted", 3)]
     public void Completing_records_progress_by_the_progress_rule(string scene, int level, int stored, string key, int expected)
     {
-        var (world, rig) = Completed(scene, level, w => w.Prefs.SetInt(key, stored));
+        var (driver, rig) = Completed(scene, level, w => w.Prefs.SetInt(key, stored));
+        var world = driver.World;
 
         Assert.Equal(expected, world.Prefs.GetInt(key, 1));
         if (scene == "AssaultMode") Assert.False(world.Prefs.HasKey("LevelCompleted"));
@@ -47,11 +48,12 @@ public sealed class LevelCompleteTests
     [InlineData("AssaultMode", 7, 8, false)]
     public void Next_goes_to_the_gun_selection_with_the_next_level(string scene, int level, int next, bool atOnce)
     {
-        var (world, rig) = Completed(scene, level);
+        var (driver, rig) = Completed(scene, level);
+        var world = driver.World;
         tavinstaticclass.levelFailCount = 3;
         world.Time.TimeScale = 0.33f;
 
-        Click(world, "Next");
+        driver.Tap("Next");
 
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.Equal(0, tavinstaticclass.levelFailCount);
@@ -59,11 +61,11 @@ public sealed class LevelCompleteTests
         Assert.True(rig.Ui.GP_Controls.ActiveSelf);
         Assert.False(rig.Ui.Complete.CompleteDialog!.ActiveSelf);
         Assert.Equal(atOnce ? next : level, world.Prefs.GetInt("levelNumber", 1));
-        world.StepSeconds(0.9f);
+        driver.StepSeconds(0.9f);
         Assert.Equal(atOnce ? next : level, world.Prefs.GetInt("levelNumber", 1));
         Assert.Equal("", rig.Ui.ProgressNum.Content);
 
-        Assert.Equal("gunSelection", StepUntilNextScene(world));
+        driver.WaitForScene("gunSelection");
         Assert.Equal(next, world.Prefs.GetInt("levelNumber", 1));
     }
 
@@ -72,18 +74,19 @@ public sealed class LevelCompleteTests
     [InlineData("Main menu", "LSS", 0)]
     public void Restart_and_main_menu_leave_through_the_loading_screen_at_normal_speed(string button, string target, int attemptsAfter)
     {
-        var (world, rig) = Completed("gameplayScene", 6);
+        var (driver, rig) = Completed("gameplayScene", 6);
+        var world = driver.World;
         tavinstaticclass.levelFailCount = 2;
         world.Time.TimeScale = 0f;
 
-        Click(world, button);
+        driver.Tap(button);
 
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.True(rig.Ui.Loading.ActiveSelf);
-        world.StepSeconds(1.05f);
+        driver.StepSeconds(1.05f);
         Assert.EndsWith("%", rig.Ui.ProgressNum.Content);
-        Assert.Equal(target, StepUntilNextScene(world));
-        world.Step(Frame);
+        driver.WaitForScene(target);
+        driver.Step();
         Assert.Equal(6, world.Prefs.GetInt("levelNumber", 1));
         // The new gameplay scene's fail screen counts its own start.
         Assert.Equal(attemptsAfter + (target == "gameplayScene" ? 1 : 0), tavinstaticclass.levelFailCount);

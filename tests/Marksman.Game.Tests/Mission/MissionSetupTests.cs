@@ -3,9 +3,9 @@ using Marksman.Engine.Paths;
 using Marksman.Game.Mission;
 using Marksman.Game.Platform.Web;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
@@ -14,22 +14,22 @@ public sealed class MissionSetupTests
 {
     public MissionSetupTests()
     {
-        ResetStatics();
+        GameStaticsCollection.Reset();
         MissionRig.Connection = new ScriptedConnectionCheck(false);
     }
 
-    private static (World World, MissionRig Rig) Start(string scene, int level, Action<World>? beforeStart = null)
+    private static (ScenarioDriver Driver, MissionRig Rig) Start(string scene, int level, Action<World>? beforeStart = null)
     {
-        var world = Create(scene, level, MissionRig.Build, beforeStart);
-        world.Step(Frame);
-        return (world, MissionRig.Of(world));
+        var driver = ScenarioDriver.Mission(scene, level, MissionRig.Build, beforeStart);
+        driver.Step();
+        return (driver, MissionRig.Of(driver.World));
     }
 
     [Fact]
     public void Level_3_shows_its_objective_its_level_only_and_counts_kills_against_its_target()
     {
         // A count left over from an earlier level of this world.
-        var (world, rig) = Start("gameplayScene", 3, _ => SniperGamesConstant.currentLevelKillCount = 4);
+        var (driver, rig) = Start("gameplayScene", 3, _ => SniperGamesConstant.currentLevelKillCount = 4);
 
         Assert.Equal("Stop the inmates breaking out of the jail.", rig.Ui.ObjectiveText.Content);
         Assert.Equal("0/5", rig.Ui.KillCounter.Content);
@@ -37,7 +37,7 @@ public sealed class MissionSetupTests
         Assert.Equal(rig.Mission.spawnPoints[2]!.Transform.Position, rig.Player.Transform.Position);
 
         SniperGamesConstant.currentLevelKillCount = 2;
-        world.Step(Frame);
+        driver.Step();
         Assert.Equal("2/5", rig.Ui.KillCounter.Content);
     }
 
@@ -64,16 +64,16 @@ public sealed class MissionSetupTests
     [Fact]
     public void The_intro_flight_ends_in_the_objective_dialog_and_OK_hands_over_the_controls()
     {
-        var (world, rig) = Start("gameplayScene", 4);
+        var (driver, rig) = Start("gameplayScene", 4);
         var intro = rig.Intro;
 
-        world.StepSeconds(MissionRig.FlightSeconds + 0.9f);
+        driver.StepSeconds(MissionRig.FlightSeconds + 0.9f);
         Assert.False(rig.Ui.ObjectiveDialog.ActiveSelf);
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Assert.True(rig.Ui.ObjectiveDialog.ActiveSelf);
         Assert.True(rig.Ui.SkipButton.GameObject.ActiveSelf);
 
-        Click(world, "OK");
+        driver.Tap("OK");
 
         Assert.False(rig.Ui.ObjectiveDialog.ActiveSelf);
         Assert.False(rig.Ui.SkipButton.GameObject.ActiveSelf);
@@ -89,37 +89,37 @@ public sealed class MissionSetupTests
     [Fact]
     public void Skip_stops_the_flight_and_shows_the_objective_once()
     {
-        var (world, rig) = Start("gameplayScene", 5);
+        var (driver, rig) = Start("gameplayScene", 5);
         var flight = rig.Intro.GetComponent<PathFollower>()!;
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
 
-        Click(world, "Skip");
+        driver.Tap("Skip");
         Assert.False(flight.Enabled);
         Assert.True(rig.Ui.ObjectiveDialog.ActiveSelf);
         Assert.False(rig.Ui.SkipButton.GameObject.ActiveSelf);
 
         // The scheduled end of the flight was cancelled: hiding the dialog keeps it hidden.
         rig.Ui.ObjectiveDialog.SetActive(false);
-        world.StepSeconds(MissionRig.FlightSeconds + 2f);
+        driver.StepSeconds(MissionRig.FlightSeconds + 2f);
         Assert.False(rig.Ui.ObjectiveDialog.ActiveSelf);
     }
 
     [Fact]
     public void Assault_shows_the_objective_at_once_without_the_flight_and_leaves_the_counter_alone()
     {
-        var world = Create("AssaultMode", 3, w =>
+        var driver = ScenarioDriver.Mission("AssaultMode", 3, w =>
         {
             MissionRig.Build(w);
             MissionRig.Of(w).Ui.KillCounter.Content = "scene text";
         });
-        var rig = MissionRig.Of(world);
+        var rig = MissionRig.Of(driver.World);
 
         Assert.True(rig.Ui.ObjectiveDialog.ActiveSelf);
         Assert.False(rig.Intro.GetComponent<PathFollower>()!.Enabled);
         Assert.Equal("Stop The Enemies From Entering The Bank And Neutralize Their Support.", rig.Ui.ObjectiveText.Content);
 
         SniperGamesConstant.currentLevelKillCount = 3;
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
         Assert.Equal("scene text", rig.Ui.KillCounter.Content);
     }
 
@@ -129,28 +129,29 @@ public sealed class MissionSetupTests
     [InlineData(20, "scene text")]
     public void From_level_16_the_counter_keeps_its_scene_text(int level, string expected)
     {
-        var world = Create("gameplayScene", level, w =>
+        var driver = ScenarioDriver.Mission("gameplayScene", level, w =>
         {
             MissionRig.Build(w);
             MissionRig.Of(w).Ui.KillCounter.Content = "scene text";
         });
-        world.Step(Frame);
-        Assert.Equal(expected, MissionRig.Of(world).Ui.KillCounter.Content);
+        driver.Step();
+        Assert.Equal(expected, MissionRig.Of(driver.World).Ui.KillCounter.Content);
     }
 
     [Fact]
     public void Back_goes_to_the_gun_selection_at_once()
     {
-        var (world, _) = Start("gameplayScene", 2);
-        Click(world, "Back");
-        world.Step(Frame);
-        Assert.Equal("gunSelection", world.Scenes.ActiveScene.Name);
+        var (driver, _) = Start("gameplayScene", 2);
+        driver.Tap("Back");
+        driver.Step();
+        Assert.Equal("gunSelection", driver.Scene.Name);
     }
 
     [Fact]
     public void DelayWait_shows_the_dialog_activates_the_player_and_hides_every_rifle_while_zooming()
     {
-        var (world, rig) = Start("gameplayScene", 1);
+        var (driver, rig) = Start("gameplayScene", 1);
+        var world = driver.World;
         var holder = world.Create("Rifle");
         holder.SetActive(false);
         var gun = holder.AddComponent<Gun>();
@@ -170,7 +171,8 @@ public sealed class MissionSetupTests
     [InlineData(25, 5, 10)]
     public void Offline_the_challenge_objective_names_a_top_player_and_a_score_to_beat(int level, int low, int high)
     {
-        var (world, rig) = Start("gameplayScene", level);
+        var (driver, rig) = Start("gameplayScene", level);
+        var world = driver.World;
         world.Prefs.SetInt("bestScoreInEasyMode", 1000);
         world.Log.Clear();
 
@@ -190,7 +192,8 @@ public sealed class MissionSetupTests
     public void Online_or_at_other_levels_the_objective_stays()
     {
         MissionRig.Connection = new ScriptedConnectionCheck(true);
-        var (world, rig) = Start("gameplayScene", 24);
+        var (driver, rig) = Start("gameplayScene", 24);
+        var world = driver.World;
         rig.Ui.ObjectiveText.Content = "as set";
         rig.Mission.setObjectiveText();
         Assert.Equal("as set", rig.Ui.ObjectiveText.Content);
@@ -207,17 +210,18 @@ public sealed class MissionSetupTests
     [Fact]
     public void A_mission_before_the_totals_were_loaded_loads_them_and_stores_loaded_total_plus_its_own()
     {
-        var world = Create("gameplayScene", 3, MissionRig.Build, w =>
+        var driver = ScenarioDriver.Mission("gameplayScene", 3, MissionRig.Build, w =>
         {
             w.Prefs.SetInt("HeadShotCount", 40);
             w.Prefs.SetInt("totalKillCount", 300);
         });
-        world.Step(Frame);
+        var world = driver.World;
+        driver.Step();
         SniperGamesConstant.totalKillsCount += 2;
         SniperGamesConstant.headShotCount += 1;
 
-        Click(world, "Back");
-        world.Step(Frame);
+        driver.Tap("Back");
+        driver.Step();
 
         Assert.Equal(302, world.Prefs.GetInt("totalKillCount", 0));
         Assert.Equal(41, world.Prefs.GetInt("HeadShotCount", 0));

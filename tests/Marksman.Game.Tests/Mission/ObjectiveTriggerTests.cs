@@ -7,8 +7,8 @@ using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
@@ -28,14 +28,14 @@ internal sealed class CheckpointProbe : Component
 [Collection(GameStaticsCollection.Name)]
 public sealed class ObjectiveTriggerTests
 {
-    public ObjectiveTriggerTests() => ResetStatics();
+    public ObjectiveTriggerTests() => GameStaticsCollection.Reset();
 
-    private static World Level(int level, Action<World>? extra = null)
+    private static ScenarioDriver Level(int level, Action<World>? extra = null)
     {
-        var world = Create("gameplayScene", level, w => KillAllRig.With(1)(w));
-        extra?.Invoke(world);
-        world.Step(Frame);
-        return world;
+        var driver = ScenarioDriver.Mission("gameplayScene", level, w => KillAllRig.With(1)(w));
+        extra?.Invoke(driver.World);
+        driver.Step();
+        return driver;
     }
 
     private static GameObject Mover(World world, string name, string tag, Vector3 at, Transform? parent = null)
@@ -62,17 +62,18 @@ public sealed class ObjectiveTriggerTests
     [Fact]
     public void A_bullet_into_a_protected_character_raises_the_fail_flag_five_seconds_later()
     {
-        var world = Level(3);
+        var driver = Level(3);
+        var world = driver.World;
         var rig = KillAllRig.Of(world);
         TriggerAt<NotRunningPrison>(world, "Officer", new Vector3(-40, 0, 0));
         Mover(world, "Stone", "Untagged", new Vector3(-40, 0, 0));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Mover(world, "Bullet", "Bullet", new Vector3(-40, 0, 0));
 
-        world.StepSeconds(4.9f);
+        driver.StepSeconds(4.9f);
         Assert.Equal(0, world.Prefs.GetInt("gameOver", 0));
         Assert.False(rig.Ui.Fail.FailDialog!.ActiveSelf);
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Assert.Equal(1, world.Prefs.GetInt("gameOver", 0));
         Assert.True(rig.Ui.Fail.FailDialog!.ActiveSelf);
         // No innocent died, so the reason is not the innocent message.
@@ -82,7 +83,8 @@ public sealed class ObjectiveTriggerTests
     [Fact]
     public void The_escape_point_reports_enemies_removes_innocents_and_counts_every_arrival()
     {
-        var world = Level(21);
+        var driver = Level(21);
+        var world = driver.World;
         var point = TriggerAt<destroyPrisoner>(world, "EscapePoint", new Vector3(0, 0, -60));
         point.killedCount = world.Create("Arrivals").AddComponent<Text>();
         world.Prefs.SetInt("deadCount", 4);
@@ -92,7 +94,7 @@ public sealed class ObjectiveTriggerTests
         var inmate = Mover(world, "Inmate", "Enemy", new Vector3(0, 0, -60));
         var civilian = Mover(world, "Civilian", "notRunning", new Vector3(0.5f, 0, -60));
         var stray = Mover(world, "Dog", "Untagged", new Vector3(-0.5f, 0, -60));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
 
         Assert.Equal([inmate], escaped);
         Assert.True(civilian.IsDestroyed);
@@ -106,7 +108,8 @@ public sealed class ObjectiveTriggerTests
     [InlineData("Player")]
     public void A_car_or_the_player_in_the_water_slows_time_and_fails(string rootTag)
     {
-        var world = Level(2);
+        var driver = Level(2);
+        var world = driver.World;
         var rig = KillAllRig.Of(world);
         TriggerAt<NewWaterKillScript>(world, "River", new Vector3(0, -5, 80));
         var root = world.Create("Vehicle");
@@ -114,7 +117,7 @@ public sealed class ObjectiveTriggerTests
         Mover(world, "Wheel", "Untagged", new Vector3(0, -5, 80), root.Transform);
         var log = Mover(world, "Log", "Untagged", new Vector3(1, -5, 80));
 
-        world.StepFrames(3);
+        driver.StepFrames(3);
 
         Assert.Equal(NewWaterKillScript.FallTimeScale, world.Time.TimeScale);
         Assert.True(rig.Ui.Fail.FailDialog!.ActiveSelf);
@@ -124,17 +127,19 @@ public sealed class ObjectiveTriggerTests
     [Fact]
     public void Floating_logs_do_not_slow_time()
     {
-        var world = Level(2);
+        var driver = Level(2);
+        var world = driver.World;
         TriggerAt<NewWaterKillScript>(world, "River", new Vector3(0, -5, 80));
         Mover(world, "Log", "Untagged", new Vector3(1, -5, 80));
-        world.StepFrames(3);
+        driver.StepFrames(3);
         Assert.Equal(1f, world.Time.TimeScale);
     }
 
     [Fact]
     public void With_every_inmate_down_the_checkpoints_stand_down_and_the_escape_sprint_starts()
     {
-        var world = Level(16);
+        var driver = Level(16);
+        var world = driver.World;
         var rig = KillAllRig.Of(world);
         var inmates = new[] { KillAllRig.Walker(world, "Inmate1", "Enemy", Vector3.Zero), KillAllRig.Walker(world, "Inmate2", "Enemy", Vector3.UnitX) };
         var box = world.Create("Checkpoint");
@@ -165,15 +170,15 @@ public sealed class ObjectiveTriggerTests
         objective.GP_Controls = rig.Ui.GP_Controls;
         objective.RedLight = red;
         holder.SetActive(true);
-        world.Step(Frame);
+        driver.Step();
         follower.Pause();
         checkpoint.Begin();
 
         world.Destroy(inmates[0]);
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.False(objective.allKilled);
         world.Destroy(inmates[1]);
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
 
         Assert.True(objective.allKilled);
         Assert.False(box.ActiveSelf);
@@ -192,7 +197,7 @@ public sealed class ObjectiveTriggerTests
         Assert.False(rig.Ui.GP_Controls.ActiveSelf);
 
         box.SetActive(true);
-        world.StepSeconds(1.5f);
+        driver.StepSeconds(1.5f);
         Assert.False(checkpoint.Halted || checkpoint.FailRan);
     }
 }

@@ -1,28 +1,29 @@
 using Marksman.Engine;
 using Marksman.Engine.Input;
 using Marksman.Engine.UI;
-using Marksman.Game.Ads;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
 
 namespace Marksman.Game.Tests.Mission;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class PauseTests
 {
+    private readonly ScenarioDriver _driver;
     private readonly World _world;
     private readonly MissionRig _rig;
 
     public PauseTests()
     {
-        ResetStatics();
-        _world = Create("gameplayScene", 5, MissionRig.Build);
-        _world.Step(Frame);
+        GameStaticsCollection.Reset();
+        _driver = ScenarioDriver.Mission("gameplayScene", 5, MissionRig.Build);
+        _world = _driver.World;
+        _driver.Step();
         _rig = MissionRig.Of(_world);
         // Play has begun: the rifle controls are up.
-        _world.StepSeconds(MissionRig.FlightSeconds + 1.1f);
-        Click(_world, "OK");
+        _driver.StepSeconds(MissionRig.FlightSeconds + 1.1f);
+        _driver.Tap("OK");
     }
 
     [Fact]
@@ -31,7 +32,7 @@ public sealed class PauseTests
         var controls = _rig.Ui.Controls;
         var hud = _world.Find("Canvas")!.GetComponent<Canvas>()!;
 
-        Click(_world, "Pause");
+        _driver.Tap("Pause");
         Assert.Equal(0f, _world.Time.TimeScale);
         Assert.False(controls.ActiveSelf);
         Assert.True(_rig.Ui.Pause.IsPaused);
@@ -39,10 +40,10 @@ public sealed class PauseTests
         Assert.True(_world.Find("ScreensCanvas")!.GetComponent<Marksman.Engine.Audio.AudioSource>()!.IsPlaying);
 
         double before = _world.Time.TimeAsDouble;
-        _world.StepFrames(30);
+        _driver.StepFrames(30);
         Assert.Equal(before, _world.Time.TimeAsDouble);
 
-        Click(_world, "Resume");
+        _driver.Tap("Resume");
         Assert.Equal(1f, _world.Time.TimeScale);
         Assert.Same(controls, _rig.Ui.Pause.Canv);
         Assert.True(controls.ActiveSelf);
@@ -53,13 +54,9 @@ public sealed class PauseTests
     [Fact]
     public void Escape_pauses_and_resumes()
     {
-        _world.Input.SetKey(KeyCode.Escape, true);
-        _world.Step(Frame);
+        _driver.Press(KeyCode.Escape);
         Assert.True(_rig.Ui.Pause.IsPaused);
-        _world.Input.SetKey(KeyCode.Escape, false);
-        _world.Step(Frame);
-        _world.Input.SetKey(KeyCode.Escape, true);
-        _world.Step(Frame);
+        _driver.Press(KeyCode.Escape);
         Assert.False(_rig.Ui.Pause.IsPaused);
         Assert.Equal(1f, _world.Time.TimeScale);
     }
@@ -69,16 +66,16 @@ public sealed class PauseTests
     [InlineData("Restart", "gameplayScene", 2)]
     public void Leaving_from_the_pause_runs_at_normal_speed_through_the_loading_screen(string button, string target, int attempts)
     {
-        Click(_world, "Pause");
-        Click(_world, button);
+        _driver.Tap("Pause");
+        _driver.Tap(button);
 
         Assert.Equal(1f, _world.Time.TimeScale);
         Assert.True(_rig.Ui.Loading.ActiveSelf);
-        _world.Step(Frame);
-        _world.Step(Frame);
+        _driver.Step();
+        _driver.Step();
         Assert.EndsWith("%", _rig.Ui.ProgressNum.Content);
-        Assert.Equal(target, StepUntilNextScene(_world));
-        _world.Step(Frame);
+        _driver.WaitForScene(target);
+        _driver.Step();
         Assert.Equal(attempts, tavinstaticclass.levelFailCount);
         Assert.Equal(5, _world.Prefs.GetInt("levelNumber", 1));
     }

@@ -1,4 +1,8 @@
+using Marksman.Game.Ads;
+using Marksman.Game.Mission;
+using Marksman.Game.Platform;
 using Marksman.Game.State;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.State;
 
@@ -11,10 +15,20 @@ public sealed class GameStaticsCollection
 {
     public const string Name = "Game-wide statics";
 
-    /// <summary>Both static classes back to their start-of-process values.</summary>
+    /// <summary>
+    /// Every game-wide value and static-event listener the tests touch, back to its start in the thread's current
+    /// world; nothing when there is none (each test starts without one, and a new world starts fresh anyway).
+    /// </summary>
     public static void Reset()
     {
         SniperGamesConstant.ResetForTests();
         tavinstaticclass.ResetForTests();
+        LifetimeTotals.ResetForTests();
+        AdRewarded.ResetForTests();
+        AdMediation.ResetForTests();
+        FPSPlayer.ResetEventsForTests();
+        GamePlayUIManager.ResetEventsForTests();
+        destroyPrisoner.ResetEventsForTests();
+        WeaponBehaviourExtention.ResetEventsForTests();
     }
 }

@@ -1,6 +1,7 @@
-using Marksman.Engine;
+using Marksman.Engine.Scenes;
 using Marksman.Engine.UI;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.State;
 
@@ -9,11 +10,10 @@ public sealed class LoadingScreenTests
 {
     public LoadingScreenTests() => GameStaticsCollection.Reset();
 
-    private static (World World, LoadingScreen Screen, Func<int> Builds) Start(LoadingOwner owner, int selector)
+    private static (ScenarioDriver Driver, LoadingScreen Screen, Func<int> Builds) Start(LoadingOwner owner, int selector)
     {
         int startBuilds = 0;
-        var world = new World();
-        var catalogue = new Marksman.Engine.Scenes.SceneCatalogue();
+        var catalogue = new SceneCatalogue();
         catalogue.Add("Start", w =>
         {
             startBuilds++;
@@ -24,9 +24,8 @@ public sealed class LoadingScreenTests
             screen.Selector = selector;
         });
         foreach (string name in new[] { "LSS", "gunSelection", "AssaultMode", "gameplayScene" }) catalogue.Add(name, _ => { });
-        world.Scenes.Catalogue = catalogue;
-        world.Scenes.SwitchNow(0);
-        return (world, world.FindObjectOfType<LoadingScreen>()!, () => startBuilds);
+        var driver = ScenarioDriver.Start(catalogue, "Start");
+        return (driver, driver.Find<LoadingScreen>(), () => startBuilds);
     }
 
     [Theory]
@@ -40,8 +39,9 @@ public sealed class LoadingScreenTests
     [InlineData(LoadingOwner.GunSelection, 0, "AssaultMode")]
     public void The_percentage_rises_every_frame_and_the_chosen_scene_replaces_the_screen(LoadingOwner owner, int selector, string expected)
     {
-        var (world, screen, builds) = Start(owner, selector);
+        var (driver, screen, builds) = Start(owner, selector);
         SniperGamesConstant.sceneToLoad = "AssaultMode";
+        var world = driver.World;
         var text = screen.progressNum!;
         var shown = new List<string>();
 
@@ -49,7 +49,7 @@ public sealed class LoadingScreenTests
         world.Create("Press").AddComponent<RunOnStart>().Action = () => screen.StartLoading();
         while (shown.Count < 100)
         {
-            world.Step(TestWorlds.Frame);
+            driver.Step();
             shown.Add(text.Content);
             if (text.IsDestroyed) break;
         }
@@ -72,14 +72,14 @@ public sealed class LoadingScreenTests
     [InlineData(LoadingOwner.PausePanel, -1)]
     public void A_selector_outside_its_table_loads_nothing(LoadingOwner owner, int selector)
     {
-        var (world, screen, builds) = Start(owner, selector);
+        var (driver, screen, builds) = Start(owner, selector);
 
         var sequence = screen.StartLoading();
-        world.StepFrames(30);
+        driver.StepFrames(30);
 
         Assert.True(sequence.IsDone);
-        Assert.Null(world.Scenes.Pending);
-        Assert.Equal("Start", world.Scenes.ActiveScene.Name);
+        Assert.Null(driver.World.Scenes.Pending);
+        Assert.Equal("Start", driver.Scene.Name);
         Assert.Equal(1, builds());
         Assert.Equal("", screen.progressNum!.Content);
     }
@@ -88,12 +88,12 @@ public sealed class LoadingScreenTests
     public void The_gun_selection_loading_for_the_untouched_scene_name_opens_the_gameplay_scene()
     {
         // "gameplayscene" is the start-of-process spelling; it loads the scene it names but for the case.
-        var (world, screen, _) = Start(LoadingOwner.GunSelection, 0);
+        var (driver, screen, _) = Start(LoadingOwner.GunSelection, 0);
 
         screen.StartLoading();
-        world.StepFrames(30);
+        driver.StepFrames(30);
 
-        Assert.Equal("gameplayScene", world.Scenes.ActiveScene.Name);
+        Assert.Equal("gameplayScene", driver.Scene.Name);
     }
 
     public static TheoryData<string, int, string> LoadsThatCannotFinish => new()
@@ -108,17 +108,18 @@ public sealed class LoadingScreenTests
     [MemberData(nameof(LoadsThatCannotFinish))]
     public void A_load_that_cannot_finish_closes_its_panel_with_one_log_line(string scene, int loadFrames, string logged)
     {
-        var (world, screen, _) = Start(LoadingOwner.CompleteScreen, 1);
+        var (driver, screen, _) = Start(LoadingOwner.CompleteScreen, 1);
+        var world = driver.World;
         world.Scenes.BackgroundLoadFrames = loadFrames;
         var panel = screen.GameObject;
         var holder = world.Create("Holder").AddComponent<Host>();
         var sequence = holder.StartCoroutine(LoadingScreen.Sequence(world, LoadTarget.Named(scene), screen.progressNum, panel));
 
-        world.StepSeconds(LoadingScreen.GiveUpSeconds + 1f);
+        driver.StepSeconds(LoadingScreen.GiveUpSeconds + 1f);
 
         Assert.True(sequence.IsDone);
         Assert.False(panel.ActiveSelf);
-        Assert.Equal("Start", world.Scenes.ActiveScene.Name);
+        Assert.Equal("Start", driver.Scene.Name);
         // Called off, not merely no longer watched: it never switches in later.
         Assert.Null(world.Scenes.Pending);
         Assert.Single(world.Log.Recent, line => line.Contains(logged, StringComparison.Ordinal));

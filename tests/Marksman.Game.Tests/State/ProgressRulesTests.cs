@@ -1,5 +1,6 @@
 using Marksman.Engine.Storage;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.State;
 
@@ -49,14 +50,15 @@ public sealed class ProgressRulesTests
     {
         Assert.Equal(new NextLevelStep(next, delay), ProgressRules.NextLevelFor(level, scene));
 
-        var world = TestWorlds.Bare(scene);
+        var driver = ScenarioDriver.Bare(scene);
+        var world = driver.World;
         world.Prefs.SetInt("levelNumber", level);
-        var sequence = TestWorlds.HostOf(world).StartCoroutine(ProgressRules.NextLevelSequence(world));
+        var sequence = driver.Host.StartCoroutine(ProgressRules.NextLevelSequence(world));
 
         Assert.Equal(delay == 0f ? next : level, world.Prefs.GetInt("levelNumber"));
-        world.StepSeconds(0.95f);
+        driver.StepSeconds(0.95f);
         Assert.Equal(delay == 0f ? next : level, world.Prefs.GetInt("levelNumber"));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.Equal(next, world.Prefs.GetInt("levelNumber"));
         Assert.True(sequence.IsDone);
     }
@@ -64,9 +66,9 @@ public sealed class ProgressRulesTests
     [Fact]
     public void Next_on_a_fresh_install_plays_level_2()
     {
-        var world = TestWorlds.Bare("gameplayScene");
-        TestWorlds.HostOf(world).StartCoroutine(ProgressRules.NextLevelSequence(world));
-        world.StepSeconds(1.05f);
-        Assert.Equal(2, world.Prefs.GetInt("levelNumber"));
+        var driver = ScenarioDriver.Bare("gameplayScene");
+        driver.Host.StartCoroutine(ProgressRules.NextLevelSequence(driver.World));
+        driver.StepSeconds(1.05f);
+        Assert.Equal(2, driver.World.Prefs.GetInt("levelNumber"));
     }
 }

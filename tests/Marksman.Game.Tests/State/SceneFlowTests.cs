@@ -1,5 +1,6 @@
 using Marksman.Game.Scenes;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.State;
 
@@ -26,27 +27,30 @@ public sealed class SceneFlowTests
     [Fact]
     public void Stealth_level_3_goes_through_the_loading_screen_and_the_gun_selection_into_the_gameplay_scene()
     {
-        var world = TestWorlds.Game("MainMenu");
-        TestWorlds.Click(world, "Play");
-        Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
+        var driver = ScenarioDriver.Game("MainMenu");
+        var world = driver.World;
+        driver.Tap("Play");
+        driver.WaitForScene("LSS");
 
-        TestWorlds.Click(world, "Stealth level 3");
+        driver.Tap("Stealth level 3");
         Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
         Assert.Equal("gameplayScene", SniperGamesConstant.sceneToLoad);
         Assert.NotNull(world.Find("Loading"));
         var shown = new List<string?>();
-        for (int i = 0; i < 4; i++) { world.Step(TestWorlds.Frame); shown.Add(TestWorlds.ProgressText(world)); }
+        for (int i = 0; i < 4; i++) { driver.Step(); shown.Add(ProgressText(world)); }
         Assert.Equal(shown.Order(Comparer<string?>.Create((a, b) => Percent(a).CompareTo(Percent(b)))), shown);
         Assert.True(Percent(shown[^1]) > Percent(shown[0]));
-        Assert.Equal("gunSelection", TestWorlds.StepUntilNextScene(world).Name);
+        driver.WaitForScene("gunSelection");
 
-        TestWorlds.Click(world, "Rifle 2");
-        TestWorlds.Click(world, "Select rifle");
+        driver.Tap("Rifle 2");
+        driver.Tap("Select rifle");
         Assert.NotNull(world.Find("Loading"));
-        Assert.Equal("gameplayScene", TestWorlds.StepUntilNextScene(world).Name);
+        driver.WaitForScene("gameplayScene");
         Assert.Equal(2, world.Prefs.GetInt("selectedGun"));
         Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
     }
+
+    private static string? ProgressText(Engine.World world) => world.Find("LoadingCanvas/Loading/progressNum")?.GetComponent<Engine.UI.Text>()?.Content;
 
     private static int Percent(string? text) => int.Parse(text!.TrimEnd('%'), CultureInfo.InvariantCulture);
 
@@ -55,9 +59,9 @@ public sealed class SceneFlowTests
     {
         var playable = LevelLoader.Playable(GameplayScene.LevelSlots);
         Assert.Contains(3, playable);
-        var world = TestWorlds.Game("LSS");
+        var driver = ScenarioDriver.Game("LSS");
 
-        var cards = world.FindObjectsOfType<Marksman.Engine.UI.Button>().Select(b => b.Name).ToList();
+        var cards = driver.World.FindObjectsOfType<Marksman.Engine.UI.Button>().Select(b => b.Name).ToList();
 
         var stealth = cards.Where(n => n.StartsWith("Stealth level ", StringComparison.Ordinal)).Select(n => int.Parse(n["Stealth level ".Length..], System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(playable.Where(level => level <= FrontEndPlaceholders.StealthCards), stealth);
@@ -70,11 +74,11 @@ public sealed class SceneFlowTests
     [Fact]
     public void An_Assault_card_opens_the_Assault_scene_directly()
     {
-        var world = TestWorlds.Game("LSS");
-        TestWorlds.Click(world, "Assault level 3");
+        var driver = ScenarioDriver.Game("LSS");
+        driver.Tap("Assault level 3");
 
-        Assert.Equal("AssaultMode", TestWorlds.StepUntilNextScene(world).Name);
-        Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
+        driver.WaitForScene("AssaultMode");
+        Assert.Equal(3, driver.World.Prefs.GetInt("levelNumber"));
         Assert.Equal("AssaultMode", SniperGamesConstant.sceneToLoad);
     }
 
@@ -102,35 +106,36 @@ public sealed class SceneFlowTests
     public void Each_placeholder_button_leads_where_the_flow_says(string from, string to, params string[] clicks)
     {
         // Level 3 is the one level with a layout, so the real gameplay scene has its HUD.
-        var world = TestWorlds.Game(from, level: 3);
-        foreach (string label in clicks.Length == 0 ? new[] { "Skip" } : clicks) TestWorlds.Click(world, label);
-        Assert.Equal(to, TestWorlds.StepUntilNextScene(world).Name);
+        var driver = ScenarioDriver.Game(from, level: 3);
+        foreach (string label in clicks.Length == 0 ? new[] { "Skip" } : clicks) driver.Tap(label);
+        driver.WaitForScene(to);
     }
 
     [Fact]
     public void The_complete_screen_records_progress_and_Next_plays_the_following_level()
     {
         // "gameplayScene" is the real level now; the Assault stand-in still has the placeholder's buttons.
-        var world = TestWorlds.Game("AssaultMode", level: 4);
+        var driver = ScenarioDriver.Game("AssaultMode", level: 4);
+        var world = driver.World;
         world.Prefs.SetInt("AssaultLevelCompleted", 4);
         tavinstaticclass.levelFailCount = 3;
 
-        TestWorlds.Click(world, "Complete level");
+        driver.Tap("Complete level");
         Assert.Equal(5, world.Prefs.GetInt("AssaultLevelCompleted"));
-        TestWorlds.Click(world, "Next");
+        driver.Tap("Next");
 
         Assert.Equal(0, tavinstaticclass.levelFailCount);
         Assert.NotNull(world.Find("Loading"));
-        Assert.Equal("gunSelection", TestWorlds.StepUntilNextScene(world).Name);
+        driver.WaitForScene("gunSelection");
         Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
     }
 
     [Fact]
     public void The_splash_goes_to_the_main_menu_by_itself()
     {
-        var world = TestWorlds.Game("Splash");
-        world.StepSeconds(FrontEndPlaceholders.SplashSeconds - 0.1f);
-        Assert.Equal("Splash", world.Scenes.ActiveScene.Name);
-        Assert.Equal("MainMenu", TestWorlds.StepUntilNextScene(world, 0.5f).Name);
+        var driver = ScenarioDriver.Game("Splash");
+        driver.StepSeconds(FrontEndPlaceholders.SplashSeconds - 0.1f);
+        Assert.Equal("Splash", driver.Scene.Name);
+        driver.WaitForScene("MainMenu", maxSeconds: 0.5f);
     }
 }

@@ -36,26 +36,20 @@ public sealed class StoredRangesTests
     [Fact]
     public void Several_bad_values_give_one_log_line_when_the_world_starts_and_absent_keys_stay_absent()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "marksman-ranges-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder("ranges");
+        string dir = temp.Path;
+        using (var file = new FileKeyValueStore(Path.Combine(dir, DataFolder.FileName)))
         {
-            using (var file = new FileKeyValueStore(Path.Combine(dir, DataFolder.FileName)))
-            {
-                file.SetInt("levelNumber", -5);
-                file.SetInt("LevelCompleted", int.MaxValue);
-            }
-            var lines = new List<string>();
-
-            var world = GameSetup.CreateWorld(new GameOptions { DataDir = dir, LogSink = lines.Add });
-
-            Assert.Single(lines, l => l.StartsWith("Stored progress out of range:", StringComparison.Ordinal));
-            Assert.Equal(1, world.Prefs.GetInt("levelNumber"));
-            Assert.Equal(StoredRanges.HighestStealthProgress, world.Prefs.GetInt("LevelCompleted"));
-            Assert.False(world.Prefs.HasKey("selectedGun"));
+            file.SetInt("levelNumber", -5);
+            file.SetInt("LevelCompleted", int.MaxValue);
         }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        var lines = new List<string>();
+
+        var world = GameSetup.CreateWorld(new GameOptions { DataDir = dir, LogSink = lines.Add });
+
+        Assert.Single(lines, l => l.StartsWith("Stored progress out of range:", StringComparison.Ordinal));
+        Assert.Equal(1, world.Prefs.GetInt("levelNumber"));
+        Assert.Equal(StoredRanges.HighestStealthProgress, world.Prefs.GetInt("LevelCompleted"));
+        Assert.False(world.Prefs.HasKey("selectedGun"));
     }
 }

@@ -1,7 +1,7 @@
-using Marksman.Engine;
 using Marksman.Engine.Input;
 using Marksman.Game.Scenes;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.State;
 
@@ -17,29 +17,30 @@ public sealed class WaysBackTests
     public void Select_rifle_reached_without_the_level_selection_opens_the_gameplay_scene(string start, params string[] clicks)
     {
         // The game-wide scene name still holds its start-of-process spelling, "gameplayscene".
-        var world = TestWorlds.Game(start, level: 3);
+        var driver = ScenarioDriver.Game(start, level: 3);
         foreach (string label in clicks)
         {
-            TestWorlds.Click(world, label);
-            world.Step(TestWorlds.Frame);
+            driver.Tap(label);
+            driver.Step();
         }
-        Assert.Equal("gunSelection", world.Scenes.ActiveScene.Name);
+        Assert.Equal("gunSelection", driver.Scene.Name);
         Assert.Equal(SniperGamesConstant.InitialSceneToLoad, SniperGamesConstant.sceneToLoad);
 
-        TestWorlds.Click(world, "Select rifle");
+        driver.Tap("Select rifle");
 
-        Assert.Equal("gameplayScene", TestWorlds.StepUntilNextScene(world).Name);
+        driver.WaitForScene("gameplayScene");
     }
 
     [Fact]
     public void A_stored_scene_name_that_names_no_scene_leads_to_the_level_selection_with_one_log_line()
     {
-        var world = TestWorlds.Game("gunSelection");
+        var driver = ScenarioDriver.Game("gunSelection");
+        var world = driver.World;
         SniperGamesConstant.sceneToLoad = "Nowhere";
 
-        TestWorlds.Click(world, "Select rifle");
+        driver.Tap("Select rifle");
 
-        Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
+        driver.WaitForScene("LSS");
         Assert.Single(world.Log.Recent, line => line.Contains("'Nowhere'", StringComparison.Ordinal));
     }
 
@@ -72,23 +73,24 @@ public sealed class WaysBackTests
     public void The_back_key_works_on_every_scene(string scene)
     {
         Assert.True(BackKeyLeads.TryGetValue(scene, out string? leads), $"say what the back key does on '{scene}'");
-        var world = TestWorlds.Game(scene, level: 3);
-        world.Step(TestWorlds.Frame);
+        var driver = ScenarioDriver.Game(scene, level: 3);
+        var world = driver.World;
+        driver.Step();
         string? loaded = null;
         world.Scenes.SceneLoaded += s => loaded ??= s.Name;
 
-        PressBack(world);
+        driver.Press(KeyCode.Escape);
 
         if (leads == "(quit)") Assert.True(world.QuitRequested);
         else if (leads == "(pause)")
         {
             Assert.Equal(0f, world.Time.TimeScale);
-            PressBack(world);
+            driver.Press(KeyCode.Escape);
             Assert.Equal(1f, world.Time.TimeScale);
         }
         else
         {
-            for (int i = 0; i < 300 && loaded == null; i++) world.Step(TestWorlds.Frame);
+            driver.WaitUntil($"the back key leads to {leads}", () => loaded != null, maxFrames: 300);
             Assert.Equal(leads, loaded);
         }
         if (leads != "(quit)") Assert.False(world.QuitRequested);
@@ -97,23 +99,16 @@ public sealed class WaysBackTests
     [Fact]
     public void The_back_key_leaves_the_gun_selection_while_its_loading_panel_is_up()
     {
-        var world = TestWorlds.Game("gunSelection");
+        var driver = ScenarioDriver.Game("gunSelection");
+        var world = driver.World;
         world.Scenes.BackgroundLoadFrames = 1000;
-        TestWorlds.Click(world, "Select rifle");
-        world.StepFrames(5);
+        driver.Tap("Select rifle");
+        driver.StepFrames(5);
         Assert.NotNull(world.Find("LoadingCanvas/Loading"));
         world.Scenes.BackgroundLoadFrames = 8;
 
-        PressBack(world);
+        driver.Press(KeyCode.Escape);
 
-        Assert.Equal("LSS", TestWorlds.StepUntilNextScene(world).Name);
-    }
-
-    private static void PressBack(World world)
-    {
-        world.Input.SetKey(KeyCode.Escape, true);
-        world.Step(TestWorlds.Frame);
-        world.Input.SetKey(KeyCode.Escape, false);
-        world.Step(TestWorlds.Frame);
+        driver.WaitForScene("LSS");
     }
 }
