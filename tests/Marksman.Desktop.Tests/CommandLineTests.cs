@@ -111,26 +111,18 @@ public sealed class CommandLineTests
     [Fact]
     public void ASecondGameOnTheSameDataFolderSaysSoInOneLineAndOverwritesNothing()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "marksman-cli-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using (var first = new FileKeyValueStore(Path.Combine(dir, DataFolder.FileName)))
-            {
-                first.SetInt("levelNumber", 3);
-                byte[] saved = File.ReadAllBytes(first.FilePath);
+        using var temp = new TempFolder("cli");
+        string dir = temp.Path;
+        using var first = new FileKeyValueStore(Path.Combine(dir, DataFolder.FileName));
+        first.SetInt("levelNumber", 3);
+        byte[] saved = File.ReadAllBytes(first.FilePath);
 
-                var run = Game("--headless", "--frames", "5", "--level", "9", "--data-dir", dir);
+        var run = Game("--headless", "--frames", "5", "--level", "9", "--data-dir", dir);
 
-                Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
-                string line = Assert.Single(run.Stdout.Split('\n'), l => l.Contains("in use by another running Marksman", StringComparison.Ordinal));
-                Assert.Contains(dir, line, StringComparison.Ordinal);
-                Assert.Equal(saved, File.ReadAllBytes(first.FilePath));
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        string line = Assert.Single(run.Stdout.Split('\n'), l => l.Contains("in use by another running Marksman", StringComparison.Ordinal));
+        Assert.Contains(dir, line, StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(first.FilePath));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Marksman.Engine.Tests.Storage;
 [Collection(StorageCollection.Name)]
 public sealed class FolderLockTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TempFolder _temp = new("store");
     private readonly List<string> _log = [];
     private readonly string _path;
 

@@ -5,7 +5,7 @@ namespace Marksman.Engine.Tests.Storage;
 [Collection(StorageCollection.Name)]
 public sealed class SaveFailureTests : IDisposable
 {
-    private readonly TempFolder _temp = new();
+    private readonly TempFolder _temp = new("store");
     private readonly List<string> _log = [];
     private readonly FaultyFiles _files = new();
     private readonly string _path;

@@ -8,7 +8,7 @@ public sealed class SmallFileTests : IDisposable
     private const int Limit = 4096;
     private static readonly TimeSpan NoLongerThan = TimeSpan.FromSeconds(20);
 
-    private readonly TempFolder _temp = new();
+    private readonly TempFolder _temp = new("store");
 
     public void Dispose() => _temp.Dispose();
 

@@ -7,7 +7,7 @@ public sealed class SpecialProgressFileTests : IDisposable
 {
     private static readonly TimeSpan NoLongerThan = TimeSpan.FromSeconds(20);
 
-    private readonly TempFolder _temp = new();
+    private readonly TempFolder _temp = new("store");
     private readonly List<string> _log = [];
     private readonly string _path;
 

@@ -87,23 +87,14 @@ public sealed class LevelLoaderTests
     [InlineData("too large", "is larger than 1048576 bytes")]
     public async Task A_level_file_that_is_no_regular_file_of_a_level_s_size_is_refused_without_waiting(string kind, string problem)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "marksman-odd-levels-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            string path = Path.Combine(folder, LevelLoader.FileNameFor(3));
-            MakeOddFile(kind, path);
+        using var folder = new TempFolder("odd-levels");
+        MakeOddFile(kind, folder.File(LevelLoader.FileNameFor(3)));
 
-            // A pipe would hold the load for ever and /dev/zero would fill the memory.
-            var e = await Assert.ThrowsAsync<LevelDataException>(
-                () => Task.Run(() => LevelLoader.LoadLevel(3, folder)).WaitAsync(TimeSpan.FromSeconds(20)));
+        // A pipe would hold the load for ever and /dev/zero would fill the memory.
+        var e = await Assert.ThrowsAsync<LevelDataException>(
+            () => Task.Run(() => LevelLoader.LoadLevel(3, folder.Path)).WaitAsync(TimeSpan.FromSeconds(20)));
 
-            Assert.StartsWith($"stealth03.json: (file): {problem}", e.Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.StartsWith($"stealth03.json: (file): {problem}", e.Message, StringComparison.Ordinal);
     }
 
     private static void MakeOddFile(string kind, string path)

@@ -59,8 +59,7 @@ public sealed class GameSetupTests : IDisposable
     public void A_value_whose_save_failed_is_saved_at_the_next_scene_change_or_when_the_game_closes(string when)
     {
         // A regular file where the data folder should be: every save fails until it is gone.
-        Directory.CreateDirectory(_dir);
-        string blocker = Path.Combine(_dir, "data");
+        string blocker = _temp.File("data");
         File.WriteAllText(blocker, "in the way");
         var lines = new List<string>();
         var world = GameSetup.CreateWorld(new GameOptions { DataDir = blocker, Level = 7, LogSink = lines.Add });

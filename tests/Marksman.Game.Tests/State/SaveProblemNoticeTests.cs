@@ -9,15 +9,12 @@ public sealed class SaveProblemNoticeTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "marksman-notice-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("notice");
     private readonly List<string> _log = [];
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => _dir.Dispose();
 
-    private string ProgressPath => Path.Combine(_dir, DataFolder.FileName);
+    private string ProgressPath => _dir.File(DataFolder.FileName);
 
     /// <summary>The disk, except that putting a saved copy in place fails while <see cref="Fail"/> is set.</summary>
     private sealed class RenameFails : StoreFiles
