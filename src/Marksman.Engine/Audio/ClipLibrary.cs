@@ -49,6 +49,8 @@ public static class ClipLibrary
     public const string CarHorn = "carHorn";
     /// <summary>Helicopter rotor thump (loop).</summary>
     public const string Helicopter = "helicopter";
+    /// <summary>A pounding heart: three slow double beats.</summary>
+    public const string Heartbeat = "heartbeat";
 
     private static readonly (string Name, Func<float[]> Make, bool Loop)[] Table =
     [
@@ -75,6 +77,7 @@ public static class ClipLibrary
         (Footstep, ImpactClips.Footstep, false),
         (CarHorn, AlarmClips.CarHorn, false),
         (Helicopter, AmbienceClips.Helicopter, true),
+        (Heartbeat, ImpactClips.Heartbeat, false),
     ];
 
     private static readonly Dictionary<string, (Func<float[]> Make, bool Loop)> Recipes =

@@ -72,4 +72,19 @@ internal static class ImpactClips
         ClipSynth.Fade(s, 0f, 0.04f);
         return ClipSynth.Normalize(s, 0.7f);
     }
+
+    // Three slow double beats, the second of each pair softer: a pounding heart after a long-held breath.
+    public static float[] Heartbeat()
+    {
+        var s = ClipSynth.Silence(2.7f);
+        for (int beat = 0; beat < 3; beat++)
+        {
+            float at = beat * 0.85f;
+            float level = 1f - beat * 0.18f;
+            Foley.Thud(s, at, level, 0.06f, 241 + (uint)beat, 70f, 38f);
+            Foley.Thud(s, at + 0.22f, level * 0.6f, 0.05f, 251 + (uint)beat, 62f, 36f);
+        }
+        ClipSynth.Fade(s, 0f, 0.1f);
+        return ClipSynth.Normalize(s, 0.8f);
+    }
 }

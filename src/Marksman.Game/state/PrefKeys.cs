@@ -59,6 +59,8 @@ public static class PrefKeys
     public const string KillCountInHardMode = "killCountInHardMode";
     /// <summary>Base score of the offline challenge objective (nobody writes it).</summary>
     public const string BestScoreInEasyMode = "bestScoreInEasyMode";
+    /// <summary>Mouse look sensitivity in percent (read default 100, kept within 25..400); the options screen sets it.</summary>
+    public const string MouseLookSensitivity = "mouseLookSensitivity";
 
     /// <summary>The unlock key of rifle <paramref name="rifle"/>: "gun" followed by its number.</summary>
     public static string Gun(int rifle) => "gun" + rifle;

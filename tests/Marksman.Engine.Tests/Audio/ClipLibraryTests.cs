@@ -36,6 +36,7 @@ public sealed class ClipLibraryTests(ClipLibraryFixture fixture) : IClassFixture
         { ClipLibrary.Footstep, 0.1f, 0.5f, false },
         { ClipLibrary.CarHorn, 0.3f, 1.2f, false },
         { ClipLibrary.Helicopter, 1f, 6f, true },
+        { ClipLibrary.Heartbeat, 2f, 3.5f, false },
     };
 
     [Fact]

@@ -62,35 +62,47 @@ public sealed class RotatePlayerTests
         return (world, turn, slider);
     }
 
-    private static void Swipe(World world, float x, float dx, float dy, int frames = 5)
+    private static void Swipe(World world, float x, float dx, float dy, int frames = 5, float y = 360f)
     {
-        world.Input.SetTouch(0, new Vector2(x, 360f), true);
+        world.Input.SetTouch(0, new Vector2(x, y), true);
         world.StepFrames(1);
         for (int i = 1; i <= frames; i++)
         {
-            world.Input.SetTouch(0, new Vector2(x + dx * i, 360f + dy * i), true);
+            world.Input.SetTouch(0, new Vector2(x + dx * i, y + dy * i), true);
             world.StepFrames(1);
         }
-        world.Input.SetTouch(0, new Vector2(x + dx * frames, 360f + dy * frames), false);
+        world.Input.SetTouch(0, new Vector2(x + dx * frames, y + dy * frames), false);
         world.StepFrames(1);
     }
 
     [Theory]
-    [InlineData(0.05f, false)]
-    [InlineData(0.10f, false)]
-    [InlineData(0.13f, true)]
-    [InlineData(0.5f, true)]
-    [InlineData(0.8f, true)]
-    [InlineData(0.83f, false)]
-    [InlineData(0.95f, false)]
-    public void Only_touches_in_the_middle_band_turn(float xFraction, bool turns)
+    [InlineData(0.01f)]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(0.99f)]
+    public void A_finger_anywhere_off_the_controls_turns_at_the_table_speed(float xFraction)
     {
         var (world, turn, _) = Build();
-        // Short swipe so the finger stays in its band.
         Swipe(world, xFraction * world.ScreenSize.X, 2f, 0f, frames: 5);
-        float yaw = Mathf.DeltaAngle(0f, turn.Transform.LocalEulerAngles.Y);
-        if (turns) Assert.Equal(10f * 0.1f, yaw, 3);
-        else Assert.Equal(0f, yaw, 4);
+        Assert.Equal(10f * 0.1f, Mathf.DeltaAngle(0f, turn.Transform.LocalEulerAngles.Y), 3);
+        Assert.False(turn.LastDragWasMouse);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_the_slider_or_a_button_leaves_the_view_alone_even_off_it()
+    {
+        var (world, turn, slider) = Build();
+        var button = UiFactory.MakeButton(slider.Transform.Parent!, "Fire", "FIRE", new Vector2(1f, 0f), new Vector2(-100, 100),
+            new Vector2(150, 150), null);
+        world.StepFrames(1);
+        foreach (var start in new[] { UiFactory.RectOf(slider).ScreenRect.Center, UiFactory.RectOf(button).ScreenRect.Center })
+        {
+            Assert.True(world.Ui.IsPointerOverUi(start));
+            // Far enough to slide off the control.
+            Swipe(world, start.X, start.X > 640f ? -60f : 60f, 0f, frames: 5, y: start.Y);
+            Assert.Equal(0f, Mathf.DeltaAngle(0f, turn.Transform.LocalEulerAngles.Y), 4);
+        }
     }
 
     [Fact]

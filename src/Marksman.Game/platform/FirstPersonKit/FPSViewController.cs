@@ -27,10 +27,15 @@ public sealed class FPSViewController : Component
     public float lookSensitivity = 1f;
     /// <summary>Breathing sway of the view (on while zoomed).</summary>
     public bool swayEnabled;
-    /// <summary>Sway amplitude in degrees.</summary>
-    public float swayAmount = 0.3f;
+    /// <summary>
+    /// Sway amplitude in degrees: a slow breath that moves the 3x scope picture a few pixels, enough to feel
+    /// alive, never enough to throw a careful aim off the target.
+    /// </summary>
+    public float swayAmount = 0.06f;
     /// <summary>0 = breathing freely, 1 = breath held (no sway).</summary>
     public float breathHold;
+    /// <summary>Scales the sway: above 1 while the marksman gets his breath back after holding it too long.</summary>
+    public float swayGain = 1f;
     /// <summary>The camera that draws the rifle model.</summary>
     public Camera? rifleCamera;
     /// <summary>The rifle camera is drawing.</summary>
@@ -112,7 +117,7 @@ public sealed class FPSViewController : Component
 
         if (viewCamera == null || viewCamera == Transform) return;
         float t = Time.Time;
-        float sway = swayEnabled ? swayAmount * (1f - breathHold) : 0f;
+        float sway = swayEnabled ? swayAmount * swayGain * (1f - breathHold) : 0f;
         viewCamera.LocalRotation = Quat.Euler(-Kick + sway * MathF.Sin(t * 1.3f), sway * MathF.Cos(t * 0.9f), CameraRoll);
     }
 }

@@ -47,6 +47,10 @@ public sealed class RifleRig
     public required Button ZoomInButton { get; init; }
     /// <summary>One zoom step out.</summary>
     public required Button ZoomOutButton { get; init; }
+    /// <summary>The hold-breath button (shown while the scope is up).</summary>
+    public required Button BreathButton { get; init; }
+    /// <summary>The breath control on "GunControl".</summary>
+    public required BreathControl Breath { get; init; }
     /// <summary>The cartridge icons, front first.</summary>
     public required GameObject[] CartridgeIcons { get; init; }
     /// <summary>First-shot crowd screams.</summary>

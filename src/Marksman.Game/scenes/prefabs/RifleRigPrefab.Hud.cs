@@ -18,7 +18,7 @@ public static partial class RifleRigPrefab
     private static readonly Color ControlFace = new(0.16f, 0.18f, 0.2f, 0.85f);
 
     private sealed record Hud(GameObject Controls, GameObject Scope, Slider Slider, Text ZoomText, Button[] FireButtons,
-        Button ZoomButton, Button ZoomIn, Button ZoomOut, GameObject[] Icons);
+        Button ZoomButton, Button ZoomIn, Button ZoomOut, Button Breath, GameObject[] Icons);
 
     // The buttons sit in the right 18 % of the screen and the slider in the left 12 %, outside the band where a
     // finger turns the view.
@@ -49,6 +49,9 @@ public static partial class RifleRigPrefab
         zoom.GameObject.Tag = InputControl.ZoomButtonTag;
         var zoomIn = UiFactory.MakeButton(at, "ZoomIn", "+", corner, new Vector2(-40, 382), new Vector2(70, 64), control.ZoomIn, ControlFace, 36f);
         var zoomOut = UiFactory.MakeButton(at, "ZoomOut", "-", corner, new Vector2(-120, 382), new Vector2(70, 64), control.ZoomOut, ControlFace, 36f);
+        // Held down, it steadies the scope (the breath control shows it while the scope is up).
+        var breath = UiFactory.MakeButton(at, "HoldBreath", "BREATH", corner, new Vector2(-40, 466), new Vector2(150, 64), null, ControlFace, 24f);
+        breath.GameObject.SetActive(false);
 
         var slider = UiFactory.MakeSlider(at, "ZoomSlider", new Vector2(0f, 0.5f), new Vector2(44, -20), new Vector2(56, 380),
             direction: SliderDirection.BottomToTop);
@@ -59,7 +62,7 @@ public static partial class RifleRigPrefab
         slider.GameObject.SetActive(false);
 
         var icons = BuildIcons(world, at, fire, zoom.GameObject);
-        return new Hud(controls, scope, slider, zoomText, fire, zoom, zoomIn, zoomOut, icons);
+        return new Hud(controls, scope, slider, zoomText, fire, zoom, zoomIn, zoomOut, breath, icons);
     }
 
     // The scope picture over the whole screen, under the controls; a short kick clip shakes it on every shot.

@@ -87,10 +87,16 @@ public static partial class RifleRigPrefab
         var keys = controlObject.AddComponent<RifleKeyboard>();
         keys.Control = control;
         keys.ZoomButton = hud.ZoomButton;
+        var breath = controlObject.AddComponent<BreathControl>();
+        breath.Control = control;
+        breath.Holder = holder;
+        breath.BreathButton = hud.Breath;
+        breath.Heartbeat = Ambience(world, controlObject, "Heartbeat", "heartbeat");
         controlObject.SetActive(true);
 
         var turning = root.AddComponent<RotatePlayer>();
         turning.Slider = hud.Slider.GameObject;
+        turning.ViewCamera = mainCam;
         turning.allGuns = guns.Select(g => (GameObject?)g.GameObject).ToArray();
         var (down, up, side) = opts.DefaultLimits;
         float pitch = opts.EulerAngles.X, yaw = opts.EulerAngles.Y;
@@ -104,7 +110,7 @@ public static partial class RifleRigPrefab
             Control = control, Turning = turning, Carrier = carrier, Input = input, Orbit = orbit, View = view, Holder = holder,
             MainCamera = mainCam, GunView = gunView, Guns = guns, Scope = hud.Scope, ZoomSlider = hud.Slider, ZoomText = hud.ZoomText,
             Controls = hud.Controls, FireButtons = hud.FireButtons, ZoomButton = hud.ZoomButton, ZoomInButton = hud.ZoomIn,
-            ZoomOutButton = hud.ZoomOut, CartridgeIcons = hud.Icons, ScreemingSound = control.ScreemingSound,
+            ZoomOutButton = hud.ZoomOut, BreathButton = hud.Breath, Breath = breath, CartridgeIcons = hud.Icons, ScreemingSound = control.ScreemingSound,
             JailSiren = control.JailSiren, TrafficSound = control.trafficSound,
         };
     }

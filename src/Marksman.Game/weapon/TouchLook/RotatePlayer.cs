@@ -8,8 +8,11 @@ using Marksman.Game.State;
 namespace Marksman.Game.Weapon;
 
 /// <summary>
-/// Touch turning of the scoped rifle rig: a finger moving in the screen band between 12 % and 82 % of the width
-/// turns the object, at a speed chosen from the zoom slider's value and the level, within the level's limits.
+/// Drag turning of the scoped rifle rig: a finger or the mouse dragging anywhere on the screen except the HUD's
+/// buttons and slider (the scope's dark surround included) turns the object, within the level's limits. A finger
+/// turns at a speed chosen from the zoom slider's value and the level; the mouse follows
+/// <see cref="MouseLookCurve"/>. Every pixel of movement counts from the first one: the UI's drag threshold
+/// keeps taps on buttons from sliding, it has no say over looking.
 /// </summary>
 public sealed class RotatePlayer : Component
 {
@@ -39,8 +42,14 @@ public sealed class RotatePlayer : Component
     public GameObject?[] allGuns = Array.Empty<GameObject?>();
     /// <summary>"levelNumber" read at start.</summary>
     public int currentLevel;
-    /// <summary>Where a touch turns the view (pixels, bottom-left origin).</summary>
+    /// <summary>Where a touch turns the view (pixels, bottom-left origin): the whole screen.</summary>
     public Rect touchNewArea;
+    /// <summary>The camera the player aims through; its field of view sets the mouse's turn per pixel.</summary>
+    public Camera? ViewCamera;
+    /// <summary>Mouse sensitivity factor, read from the store at start.</summary>
+    public float mouseSensitivity = 1f;
+    /// <summary>The last drag was made with the mouse.</summary>
+    public bool LastDragWasMouse { get; private set; }
 
     /// <summary>Degrees per pixel for a slider value and level; null keeps the current factor.</summary>
     public static float? SpeedFactor(float v, int level)
@@ -65,15 +74,14 @@ public sealed class RotatePlayer : Component
 
     private bool InAssault => World.Scenes.ActiveScene.Name == GameScenes.AssaultMode;
 
-    protected override void Awake()
-    {
-        var s = World.ScreenSize;
-        touchNewArea = new Rect(0.12f * s.X, 0f, 0.7f * s.X, s.Y);
-    }
+    protected override void Awake() => touchNewArea = ScreenRect();
+
+    private Rect ScreenRect() => new(0f, 0f, World.ScreenSize.X, World.ScreenSize.Y);
 
     protected override void Start()
     {
         currentLevel = World.Prefs.LevelNumber();
+        mouseSensitivity = MouseLookCurve.Sensitivity(World.Prefs);
         if (allGuns.Length > 1) Gun = allGuns[1];
         if (InAssault) return;
         if (currentLevel == 3)
@@ -98,10 +106,25 @@ public sealed class RotatePlayer : Component
         var input = World.Input;
         if (input.TouchCount < 1) return;
         var touch = input.GetTouch(0);
-        if (!touchNewArea.Contains(touch.Position)) return;
-        var e = Transform.LocalEulerAngles;
+        touchNewArea = ScreenRect();
+        // A finger that went down on a button or the slider belongs to it, even once it slides off.
+        if (!touchNewArea.Contains(touch.Position) || World.Ui.IsPointerOverUi(touch.FingerId)) return;
         var d = touch.DeltaPosition;
-        Transform.LocalEulerAngles = new Vector3(e.X - d.Y * rotationSpeedFactor, e.Y + d.X * rotationSpeedFactor, e.Z);
+        if (d == Vector2.Zero) return;
+        // The window reports the left button as finger 0 as well; a real finger comes without it.
+        bool mouse = input.GetMouseButton(0) || input.GetMouseButtonUp(0);
+        LastDragWasMouse = mouse;
+        float factor = mouse ? MouseFactor(d) : rotationSpeedFactor;
+        var e = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(e.X - d.Y * factor, e.Y + d.X * factor, e.Z);
+    }
+
+    private float MouseFactor(Vector2 delta)
+    {
+        float dt = Time.UnscaledDeltaTime;
+        float speed = dt > 0f ? delta.Length() / dt : 0f;
+        float fov = ViewCamera?.FieldOfView ?? 60f;
+        return MouseLookCurve.DegreesPerPixel(fov, World.ScreenSize.Y, mouseSensitivity, speed);
     }
 
     protected override void LateUpdate()
