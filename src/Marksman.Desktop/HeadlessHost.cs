@@ -29,6 +29,7 @@ internal static class HeadlessHost
     private static int RunAutoplay(World world, Options options)
     {
         var driver = AutoplayDriver.Attach(world);
+        driver.Mode = options.AutoplayMode;
         driver.MaxGameSeconds = options.AutoplaySeconds;
         long limit = options.Frames ?? AutoplayBot.FrameBound(options.AutoplaySeconds);
         var stats = options.Bench ? new FrameStats() : null;

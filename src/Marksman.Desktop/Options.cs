@@ -23,6 +23,8 @@ public sealed record Options
     public int Seed { get; init; } = 12345;
     public bool Autoplay { get; init; }
     public int AutoplaySeconds { get; init; } = DefaultAutoplaySeconds;
+    /// <summary>How the bot plays with --autoplay: the marksman, or "human" (a careful person's hands and eyes).</summary>
+    public Marksman.Game.Automation.AutoplayMode AutoplayMode { get; init; }
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
     public bool Help { get; init; }
@@ -43,7 +45,8 @@ public sealed record Options
           --frames N          run N frames, then exit
           --screenshot FILE   write a PNG of the last frame, then exit (after --frames, else after 60 frames)
           --headless          no window: step the game 1/60 s per frame (needs --frames, --autoplay or --bench)
-          --autoplay          let the marksman bot play the level and print one result line
+          --autoplay [human]  let the marksman bot play the level and print one result line; "human" plays
+                              with a careful person's reactions and hands (the fairness check of a level)
           --autoplay-limit S  game seconds the bot plays before it gives up (default 300)
           --bench             run without the frame cap and print frame-time figures
                               (600 frames unless --frames; with --autoplay, the whole level)
@@ -107,7 +110,11 @@ public sealed record Options
                     o = o with { Screenshot = file };
                     break;
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
-                case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--autoplay":
+                    string? mode = inline;
+                    if (mode == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) mode = args[++i];
+                    o = o with { Autoplay = true, AutoplayMode = Mode(mode) };
+                    break;
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--msaa": NoValue(); o = o with { Msaa = true }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
@@ -124,6 +131,13 @@ public sealed record Options
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
         or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--help";
+
+    private static Marksman.Game.Automation.AutoplayMode Mode(string? text) => text switch
+    {
+        null or "marksman" => Marksman.Game.Automation.AutoplayMode.Marksman,
+        "human" => Marksman.Game.Automation.AutoplayMode.Human,
+        _ => throw new OptionsException($"--autoplay plays as 'human' or as the marksman (no value), not {Quote(text)}"),
+    };
 
     private static int Integer(string name, string text, int min, int max = int.MaxValue)
     {

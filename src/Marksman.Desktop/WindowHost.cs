@@ -51,7 +51,11 @@ internal static class WindowHost
         var stats = options.Bench ? new FrameStats() : null;
         // With --autoplay the bot's fingers join the mouse's; the run ends with the level unless --frames says otherwise.
         var bot = options.Autoplay ? AutoplayDriver.Attach(world) : null;
-        if (bot != null) bot.MaxGameSeconds = options.AutoplaySeconds;
+        if (bot != null)
+        {
+            bot.Mode = options.AutoplayMode;
+            bot.MaxGameSeconds = options.AutoplaySeconds;
+        }
         bool reported = false;
         int? limit = options.FrameLimit;
         int frame = 0;

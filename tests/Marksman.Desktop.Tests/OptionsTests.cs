@@ -13,6 +13,8 @@ public sealed class OptionsTests
         { "--level 1 --autoplay --autoplay-limit 20", new Options { Level = 1, Autoplay = true, AutoplaySeconds = 20 } },
         { "--level 22", new Options { Level = 22 } },
         { "--headless --bench", new Options { Headless = true, Bench = true } },
+        { "--headless --autoplay human --level 3", new Options { Headless = true, Autoplay = true, AutoplayMode = Game.Automation.AutoplayMode.Human, Level = 3 } },
+        { "--autoplay=human", new Options { Autoplay = true, AutoplayMode = Game.Automation.AutoplayMode.Human } },
         { "--frames=5 --scene=rendertest", new Options { Frames = 5, Scene = "rendertest" } },
         { "--screenshot SHOT.PNG", new Options { Screenshot = "SHOT.PNG" } },
         { "-h", new Options { Help = true } },
@@ -44,6 +46,7 @@ public sealed class OptionsTests
     [InlineData("--screenshot shot.jpg", "the file name must end in .png")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--bench=yes", "--bench takes no value")]
+    [InlineData("--autoplay robot", "--autoplay plays as 'human' or as the marksman (no value), not 'robot'")]
     [InlineData("--frames 3 --frames 4", "--frames is given twice")]
     [InlineData("--headless", "--headless needs --frames N (or --autoplay, or --bench)")]
     [InlineData("--fly\nhigh", "unknown option '--fly\\nhigh'")]

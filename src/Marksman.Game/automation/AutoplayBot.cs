@@ -15,10 +15,11 @@ public static class AutoplayBot
     /// Attaches the bot and steps the world at a fixed 1/60 s until the level is complete or failed, or the bot
     /// gives up after <paramref name="maxGameSeconds"/> of game time (a pause or a frozen clock counts by frames).
     /// </summary>
-    public static AutoplayResult Run(World world, int maxGameSeconds = DefaultGiveUpSeconds)
+    public static AutoplayResult Run(World world, int maxGameSeconds = DefaultGiveUpSeconds, AutoplayMode mode = AutoplayMode.Marksman)
     {
         ArgumentNullException.ThrowIfNull(world);
         var driver = AutoplayDriver.Attach(world);
+        driver.Mode = mode;
         driver.MaxGameSeconds = maxGameSeconds;
         long frameLimit = FrameBound(maxGameSeconds);
         for (long frame = 0; !driver.IsFinished && frame < frameLimit; frame++) driver.Step(Frame);

@@ -35,6 +35,9 @@ public sealed partial class AutoplayDriver : Component
     /// <summary>The one-line report, once finished.</summary>
     public string? ResultLine => Result?.Line;
 
+    /// <summary>How the bot plays (set before the level starts).</summary>
+    public AutoplayMode Mode { get; set; }
+
     /// <summary>Game seconds after which the driver gives up (0 = never).</summary>
     public float MaxGameSeconds { get; set; }
 
@@ -56,7 +59,11 @@ public sealed partial class AutoplayDriver : Component
         return go.AddComponent<AutoplayDriver>();
     }
 
-    protected override void Awake() => _fingers = new BotFingers(World);
+    protected override void Awake()
+    {
+        _fingers = new BotFingers(World);
+        _hand = new HumanHand(World);
+    }
 
     // After every other component's per-frame work, so the bot sees this frame's finished state; the input it
     // writes is read at the start of the next frame, as a real finger's is.
@@ -76,13 +83,16 @@ public sealed partial class AutoplayDriver : Component
             Finish(AutoplayOutcome.TimedOut);
             return;
         }
-        Play();
+        if (Mode == AutoplayMode.Human) PlayHuman();
+        else Play();
     }
 
     /// <summary>Writes the bot's fingers into the world's input; call before every frame, after the window's own input.</summary>
     public void BeforeFrame()
     {
-        if (!IsDestroyed) _fingers.Feed();
+        if (IsDestroyed) return;
+        _fingers.Feed();
+        if (Mode == AutoplayMode.Human) _hand.Feed();
     }
 
     /// <summary>Feeds the bot's fingers, then runs one frame.</summary>
@@ -141,6 +151,7 @@ public sealed partial class AutoplayDriver : Component
     {
         // The fingers lift on the next frame.
         _fingers?.Reset();
+        _hand?.Reset();
         float seconds = double.IsNaN(_startTime) ? 0f : (float)(World.Time.TimeAsDouble - _startTime);
         if (_scene == "") _level = World.Prefs.LevelNumber();
         if (outcome == AutoplayOutcome.Fail) reason = FailReason();

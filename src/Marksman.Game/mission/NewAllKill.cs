@@ -48,6 +48,8 @@ public sealed class NewAllKill : Component
     public GameObject? smoke;
     /// <summary>"levelNumber" read when the objective starts.</summary>
     public int currentLevel;
+    /// <summary>The headline of the fail screen: what went wrong (see <see cref="FailCauses"/>).</summary>
+    public Text? failCauseText;
 
     /// <summary>Game seconds between the first shot and a person running off.</summary>
     public const float RunAwayDelay = 0.7f;
@@ -107,7 +109,9 @@ public sealed class NewAllKill : Component
 
     private IEnumerator FailSequence()
     {
-        if (World.Prefs.GetInt(PrefKeys.KilledInnocent, 0) == 1 && gameFailText != null) gameFailText.Content = InnocentKilledText;
+        bool innocent = World.Prefs.GetInt(PrefKeys.KilledInnocent, 0) == 1;
+        if (innocent && gameFailText != null) gameFailText.Content = InnocentKilledText;
+        if (innocent && failCauseText != null) failCauseText.Content = FailCauses.ForInnocent(AllPeople);
         foreach (var enemy in Enemy)
         {
             if (!Exists(enemy)) continue;
@@ -133,6 +137,8 @@ public sealed class NewAllKill : Component
         }
         if (t == null || GameOver) return;
         if (currentLevel == 11 && World.Scenes.ActiveScene.Name != GameScenes.AssaultMode) smoke?.SetActive(true);
+        if (failCauseText != null) failCauseText.Content = FailCauses.InmateEscaped;
+        if (gameFailText != null) gameFailText.Content = FailCauses.EscapeHint;
         GameOver = true;
         StartCoroutine(FailSequence());
     }

@@ -117,6 +117,10 @@ public static class GameplayScene
             ui.Configure(content.Intro, gp);
             content.Intro.Player = player;
             ui.Configure(content.Objective);
+            var warning = ui.Hud.GameObject.AddComponent<EscapeWarning>();
+            warning.Objective = content.Objective;
+            warning.Control = rig.Control;
+            warning.Controls = ui.Controls;
         }
         mission.SetActive(true);
         return new GameplaySetup(layout, level, environment, ui, rig, content);

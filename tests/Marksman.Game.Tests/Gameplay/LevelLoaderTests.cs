@@ -22,10 +22,12 @@ public sealed class LevelLoaderTests
         Assert.All(inmates, i =>
         {
             Assert.Equal("Enemy", i.Tag);
-            Assert.True(i.Walker && i.Flees, i.Name);
+            Assert.True(i.Flees, i.Name);
             Assert.True(level.Escape.Reaches(i.Path[^1]), i.Name);
             Assert.Equal(i.Position, i.Path[0]);
         });
+        // Some creep to the gate from the start, so waiting loses the level; the others run at the first shot.
+        Assert.InRange(inmates.Count(i => i.Walker), 1, inmates.Count - 1);
         Assert.All(level.Characters.Where(c => c.Kind != CharacterKind.Inmate), c => Assert.Equal("notRunning", c.Tag));
         Assert.Contains(level.Characters, c => c.Kind == CharacterKind.Guard && c.Name.Contains("Guard"));
         Assert.InRange(level.Limits.MinYaw, -90f, level.Limits.MaxYaw);

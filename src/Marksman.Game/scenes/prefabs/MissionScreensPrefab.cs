@@ -67,13 +67,17 @@ internal static class MissionScreensPrefab
         // Built switched off, so the screen wakes with its fields in place.
         var holder = Holder(screens, FailScript.ObjectName);
         holder.SetActive(false);
-        var dialog = Dialog(holder.Transform, "FailDialog", new Vector2(640, 520), out var card);
+        var dialog = Dialog(holder.Transform, "FailDialog", new Vector2(640, 600), out var card);
 
         var banner = Title(card, "LevelFailBanner", "MISSION FAILED", Loss).GameObject;
         var sting = banner.AddComponent<AudioSource>();
         sting.Clip = holder.World.Audio.Clip("siren");
         sting.Volume = 0.6f;
-        ui.FailReason = UiFactory.Label(card, "levelfailText", DefaultFailReason, 28f, Centre, new Vector2(0, 130), new Vector2(580, 80));
+        ui.FailReason = UiFactory.Label(card, "levelfailText", DefaultFailReason, 24f, Centre, new Vector2(0, 120), new Vector2(580, 64));
+        // The headline rides on the reason line, so it shows when the reason does.
+        ui.FailCause = UiFactory.Label(ui.FailReason.Transform, "FailCause", "", 34f, new Vector2(0.5f, 1f), new Vector2(0, 30),
+            new Vector2(580, 46), color: Gold);
+        ui.FailCause.Outline = true;
 
         var fail = holder.AddComponent<FailScript>();
         fail.Loading = ui.Loading;
@@ -81,9 +85,9 @@ internal static class MissionScreensPrefab
         fail.FailDialog = dialog;
         fail.levelFail = banner;
         fail.levelfailText = ui.FailReason.GameObject;
-        MissionUiStyle.Button(card, "Restart", 40f, fail.Restart, primary: true);
-        MissionUiStyle.Button(card, "Main menu", -40f, fail.MainMenu);
-        ui.WatchVideoButton = MissionUiStyle.Button(card, "Skip level", -150f, fail.WatchVideoClicked);
+        MissionUiStyle.Button(card, "Restart", 30f, fail.Restart, primary: true);
+        MissionUiStyle.Button(card, "Main menu", -50f, fail.MainMenu);
+        ui.WatchVideoButton = MissionUiStyle.Button(card, "Skip level", -170f, fail.WatchVideoClicked);
         UiFactory.Label(ui.WatchVideoButton.Transform, "VideoHint", "watch a video", 18f, new Vector2(0.5f, 0f), new Vector2(0, -26),
             new Vector2(300, 24), color: Gold);
         fail.watchVideoButton = ui.WatchVideoButton.GameObject;

@@ -44,6 +44,8 @@ public sealed class MissionUi
     public FailScript Fail { get; internal set; } = null!;
     /// <summary>The fail reason line (objectives write their reason here).</summary>
     public Text FailReason { get; internal set; } = null!;
+    /// <summary>The fail card's headline above the reason: what went wrong ("An inmate escaped.").</summary>
+    public Text FailCause { get; internal set; } = null!;
     /// <summary>The skip-level button (shown on every second attempt).</summary>
     public Button WatchVideoButton { get; internal set; } = null!;
     /// <summary>The pause panel.</summary>
@@ -84,7 +86,11 @@ public sealed class MissionUi
     }
 
     /// <summary>Gives a kill-all objective the fail reason line.</summary>
-    public void Configure(NewAllKill objective) => objective.gameFailText = FailReason;
+    public void Configure(NewAllKill objective)
+    {
+        objective.gameFailText = FailReason;
+        objective.failCauseText = FailCause;
+    }
 
     /// <summary>Gives a health-bar fail its bar and the controls it hides.</summary>
     public void Configure(HealthFailScript healthFail)

@@ -1,0 +1,36 @@
+using Marksman.Engine;
+using Marksman.Game.Automation;
+using Marksman.Game.Tests.Mission;
+using Marksman.Game.Tests.State;
+
+namespace Marksman.Game.Tests.Gameplay;
+
+/// <summary>The fairness check of level 3: a careful person's hands and eyes win it most of the time.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class HumanAutoplayTests
+{
+    private static AutoplayResult PlayAsHuman(int seed)
+    {
+        MissionWorlds.ResetStatics();
+        var world = new World(seed);
+        world.Scenes.Catalogue = GameSetup.BuildCatalogue();
+        world.Prefs.SetInt("levelNumber", 3);
+        world.Scenes.SwitchNow(world.Scenes.Catalogue.IndexOf("gameplayScene"));
+        world.Step(GameplayWorld.Frame);
+        return AutoplayBot.Run(world, maxGameSeconds: 150, AutoplayMode.Human);
+    }
+
+    [Fact]
+    public void A_careful_human_wins_level_3_in_at_least_seven_of_ten_seeds()
+    {
+        var results = Enumerable.Range(1, 10).Select(PlayAsHuman).ToList();
+        string all = string.Join("\n", results.Select(r => r.Line));
+
+        var wins = results.Where(r => r.Outcome == AutoplayOutcome.Complete).ToList();
+        Assert.True(wins.Count >= 7, all);
+        Assert.All(wins, r => Assert.Equal(5, r.Kills));
+        // He plays as a person does, not as the marksman: slower, and with the odd miss over ten levels.
+        Assert.All(results, r => Assert.True(r.GameSeconds > 20f, all));
+        Assert.True(results.Sum(r => r.Shots) > results.Sum(r => r.Kills), all);
+    }
+}
