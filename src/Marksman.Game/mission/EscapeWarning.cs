@@ -73,8 +73,11 @@ public sealed class EscapeWarning : Component
         gui.Color = Nearest < AlarmDistance ? new Color(0.95f, 0.22f, 0.18f, 0.95f) : new Color(0.95f, 0.7f, 0.2f, 0.9f);
         gui.Box(new Rect(bar.X, bar.Y, bar.Width * fill, bar.Height));
         gui.FontSize = 20f * unit;
+        var line = new Rect(bar.X, bar.Y + bar.Height + 2f * unit, bar.Width, 26f * unit);
+        gui.Color = new Color(0f, 0f, 0f, 0.55f);
+        gui.Box(line);
         gui.Color = Color.White;
-        gui.Label(new Rect(bar.X, bar.Y + bar.Height + 2f * unit, bar.Width, 26f * unit), BarText);
+        gui.Label(new Rect(line.X + 8f * unit, line.Y + 1f * unit, line.Width - 8f * unit, line.Height), BarText);
 
         if (Control is not { Zoom_Click: true } || Control.ScopeCamera is not { Enabled: true } camera) return;
         gui.FontSize = 22f * unit;

@@ -15,7 +15,7 @@ public static class FailCauses
     /// <summary>Someone who must not be hurt was shot, and nobody knows who.</summary>
     public const string InnocentHit = "An innocent was hit.";
     /// <summary>The line under the escape headline: where to look next time.</summary>
-    public const string EscapeHint = "The scope shows how far each runner has left to the gate.";
+    public const string EscapeHint = "The scope shows each runner's distance to the gate.";
 
     /// <summary>
     /// The headline for a killed innocent among <paramref name="people"/>: a guard when the one down has "Guard"

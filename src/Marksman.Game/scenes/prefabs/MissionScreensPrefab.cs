@@ -73,9 +73,9 @@ internal static class MissionScreensPrefab
         var sting = banner.AddComponent<AudioSource>();
         sting.Clip = holder.World.Audio.Clip("siren");
         sting.Volume = 0.6f;
-        ui.FailReason = UiFactory.Label(card, "levelfailText", DefaultFailReason, 24f, Centre, new Vector2(0, 120), new Vector2(580, 64));
+        ui.FailReason = UiFactory.Label(card, "levelfailText", DefaultFailReason, 24f, Centre, new Vector2(0, 100), new Vector2(580, 64));
         // The headline rides on the reason line, so it shows when the reason does.
-        ui.FailCause = UiFactory.Label(ui.FailReason.Transform, "FailCause", "", 34f, new Vector2(0.5f, 1f), new Vector2(0, 30),
+        ui.FailCause = UiFactory.Label(ui.FailReason.Transform, "FailCause", "", 34f, new Vector2(0.5f, 1f), new Vector2(0, 40),
             new Vector2(580, 46), color: Gold);
         ui.FailCause.Outline = true;
 
