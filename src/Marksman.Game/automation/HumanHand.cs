@@ -21,6 +21,9 @@ internal sealed class HumanHand
     /// <summary>Frames a lift and re-press take.</summary>
     public const int RepositionFrames = 9;
 
+    // The keys the hand uses: fire, scope, hold breath.
+    private static readonly KeyCode[] Keys = [KeyCode.Space, KeyCode.Z, KeyCode.LeftShift];
+
     private readonly World _world;
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _tapped = new();
@@ -128,7 +131,7 @@ internal sealed class HumanHand
         input.SetKey(KeyCode.Mouse0, _down);
         if (_down || _wasDown) input.SetTouch(0, _pos, _down);
         _wasDown = _down;
-        foreach (var key in new[] { KeyCode.Space, KeyCode.Z, KeyCode.LeftShift })
+        foreach (var key in Keys)
             input.SetKey(key, _held.Contains(key) || _tapped.Contains(key));
         _tapped.Clear();
         if (_scroll != 0f) input.ScrollDelta = _scroll;

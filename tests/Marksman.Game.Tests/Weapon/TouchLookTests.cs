@@ -92,8 +92,8 @@ public sealed class TouchLookTests : IDisposable
         world.StepFrames(1);
         Assert.True(look.Smooth.isTouchMoved);
         Assert.NotEmpty(moves);
-        // The drag began at 610: the 50 px after it turn 10 degrees unzoomed.
-        Assert.Equal(10f, look.Smooth.rotationX, 3);
+        // No dead zone: the drag counts from where the finger went down, so all 60 px turn 12 degrees unzoomed.
+        Assert.Equal(12f, look.Smooth.rotationX, 3);
 
         world.Input.SetTouch(0, new Vector2(660f, 300f), false);
         world.StepFrames(1);

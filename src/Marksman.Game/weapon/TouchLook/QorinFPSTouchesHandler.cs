@@ -5,8 +5,12 @@ using Marksman.Game.State;
 
 namespace Marksman.Game.Weapon;
 
-/// <summary>The full-screen drag surface of the first-person rig: relays drag begin, move and end positions.</summary>
-public sealed class QorinFPSTouchesHandler : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>
+/// The full-screen drag surface of the first-person rig: relays drag begin, move and end positions. Looking has
+/// no dead zone: the UI's drag threshold is switched off for a finger that lands here, and the drag begins where
+/// the finger went down, so its very first pixels turn the view too.
+/// </summary>
+public sealed class QorinFPSTouchesHandler : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Carries the pointer's screen position in pixels.</summary>
     public delegate void TouchDelegate(Vector2 touch);
@@ -22,8 +26,11 @@ public sealed class QorinFPSTouchesHandler : Component, IBeginDragHandler, IDrag
     /// <summary>Raised when a drag ends.</summary>
     public static event TouchDelegate? onTouchEndEvent { add => OnTouchEndEventListeners.Add(value); remove => OnTouchEndEventListeners.Remove(value); }
 
-    /// <summary>The engine's drag-begin callback.</summary>
-    public void OnBeginDrag(PointerEventData data) => OnTouchBeginEventListeners.In(World)?.Invoke(data.Position);
+    /// <summary>The engine's press callback: a look drag starts with the first pixel of movement.</summary>
+    public void OnPointerDown(PointerEventData data) => data.UseDragThreshold = false;
+
+    /// <summary>The engine's drag-begin callback (raised with the point the finger went down at).</summary>
+    public void OnBeginDrag(PointerEventData data) => OnTouchBeginEventListeners.In(World)?.Invoke(data.PressPosition);
 
     /// <summary>The engine's drag callback.</summary>
     public void OnDrag(PointerEventData data) => OnTouchMovEventListeners.In(World)?.Invoke(data.Position);
