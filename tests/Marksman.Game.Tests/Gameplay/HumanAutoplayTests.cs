@@ -1,6 +1,6 @@
 using Marksman.Engine;
 using Marksman.Game.Automation;
-using Marksman.Game.Tests.Mission;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 
 namespace Marksman.Game.Tests.Gameplay;
@@ -11,12 +11,11 @@ public sealed class HumanAutoplayTests
 {
     private static AutoplayResult PlayAsHuman(int seed)
     {
-        MissionWorlds.ResetStatics();
         var world = new World(seed);
         world.Scenes.Catalogue = GameSetup.BuildCatalogue();
         world.Prefs.SetInt("levelNumber", 3);
         world.Scenes.SwitchNow(world.Scenes.Catalogue.IndexOf("gameplayScene"));
-        world.Step(GameplayWorld.Frame);
+        ScenarioDriver.Of(world).Step();
         return AutoplayBot.Run(world, maxGameSeconds: 150, AutoplayMode.Human);
     }
 

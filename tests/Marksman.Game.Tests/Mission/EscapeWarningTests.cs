@@ -5,7 +5,7 @@ using Marksman.Engine.Physics;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Mission;
 
@@ -27,9 +27,10 @@ public sealed class EscapeWarningTests
         Assert.Equal(58f, EscapeRoute.DistanceLeft(runner, volume), 0.01f);
 
         follower.Enabled = true;
-        Assert.True(StepUntil(world, () => follower.NextWaypoint == 3 && runner.Transform.Position.X > 20f));
+        var driver = ScenarioDriver.Of(world);
+        driver.WaitUntil("the runner on the last leg", () => follower.NextWaypoint == 3 && runner.Transform.Position.X > 20f, 600);
         Assert.Equal(48f - runner.Transform.Position.X, EscapeRoute.DistanceLeft(runner, volume), 0.05f);
-        Assert.True(StepUntil(world, () => runner.Transform.Position.X > 49f));
+        driver.WaitUntil("the runner in the volume", () => runner.Transform.Position.X > 49f, 600);
         Assert.Equal(0f, EscapeRoute.DistanceLeft(runner, volume));
     }
 
@@ -46,13 +47,14 @@ public sealed class EscapeWarningTests
     [Fact]
     public void In_level_3_the_warning_follows_the_runners_and_tags_them_in_the_scope()
     {
-        var world = Start(3);
-        var warning = world.FindObjectOfType<EscapeWarning>()!;
-        world.StepFrames(5);
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
+        var warning = driver.Find<EscapeWarning>();
+        driver.StepFrames(5);
         // Under the intro and the objective card there is no warning.
         Assert.False(warning.Showing);
-        TakeTheRifle(world);
-        world.StepFrames(2);
+        driver.TakeTheRifle();
+        driver.StepFrames(2);
         Assert.True(warning.Showing);
         Assert.Equal(5, warning.Runners.Count);
         Assert.Equal("Inmate1", warning.Runners[0].Runner.Name);
@@ -60,13 +62,13 @@ public sealed class EscapeWarningTests
         Assert.InRange(start, 40f, 55f);
         Assert.Equal("Nearest inmate: " + EscapeWarning.Metres(start) + " to the gate", warning.BarText);
 
-        world.StepSeconds(10f);
+        driver.StepSeconds(10f);
         // Inmate1 creeps at 0.75 units a second.
         Assert.Equal(start - 7.5f, warning.Nearest, 0.6f);
         Assert.DoesNotContain(world.Gui.Commands, c => c.Kind == GuiCommandKind.Label && c.Text!.EndsWith(" m", StringComparison.Ordinal));
 
-        Control(world).Zoom();
-        world.StepFrames(30);
+        driver.Find<Marksman.Game.Weapon.GunControlCustom>().Zoom();
+        driver.StepFrames(30);
         // With the scope up, the runners in its picture carry their distances.
         var tags = world.Gui.Commands.Where(c => c.Kind == GuiCommandKind.Label && c.Text!.EndsWith(" m", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(tags);
@@ -74,7 +76,7 @@ public sealed class EscapeWarningTests
 
         // A killed runner leaves the list.
         warning.Runners[0].Runner.GetComponent<Marksman.Game.Weapon.DamageManager>()!.ApplyDamage(100, 100f);
-        world.StepFrames(2);
+        driver.StepFrames(2);
         Assert.Equal(4, warning.Runners.Count);
         Assert.DoesNotContain(warning.Runners, r => r.Runner.Name == "Inmate1");
     }

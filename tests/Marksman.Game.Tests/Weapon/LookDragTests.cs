@@ -4,7 +4,7 @@ using Marksman.Engine.Input;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Weapon;
 
@@ -12,30 +12,30 @@ namespace Marksman.Game.Tests.Weapon;
 [Collection(GameStaticsCollection.Name)]
 public sealed class LookDragTests
 {
-    private static (World World, Camera Camera) Scoped(float slider)
+    private static (ScenarioDriver Driver, Camera Camera) Scoped(float slider)
     {
-        var world = Start(3);
-        TakeTheRifle(world);
-        world.Step(Frame);
-        var control = Control(world);
+        var driver = ScenarioDriver.Level(3);
+        driver.TakeTheRifle();
+        driver.Step();
+        var control = driver.Find<GunControlCustom>();
         control.Zoom();
-        world.StepFrames(40);
+        driver.StepFrames(40);
         control.ZoomSlider!.Value = slider;
         // No breathing sway: the drag alone moves the picture.
-        world.FindObjectOfType<Marksman.Game.Platform.FPSViewController>()!.swayAmount = 0f;
-        world.StepFrames(40);
-        return (world, control.ScopeCamera!);
+        driver.Find<Marksman.Game.Platform.FPSViewController>().swayAmount = 0f;
+        driver.StepFrames(40);
+        return (driver, control.ScopeCamera!);
     }
 
     // Pixels a point 120 units ahead moves on screen while the drag runs (a turn right moves it left).
-    private static float ScreenShift(World world, Camera camera, Vector2 from, float dx, bool mouse, int steps = 5)
+    private static float ScreenShift(ScenarioDriver driver, Camera camera, Vector2 from, float dx, bool mouse, int steps = 5)
     {
         var point = camera.Transform.Position + camera.Transform.Forward * 120f;
         var before = camera.WorldToScreenPoint(point);
-        if (mouse) world.Input.SetKey(KeyCode.Mouse0, true);
-        Drag(world, from, new Vector2(dx, 0f), steps);
-        world.Input.SetKey(KeyCode.Mouse0, false);
-        world.Step(Frame);
+        if (mouse) driver.World.Input.SetKey(KeyCode.Mouse0, true);
+        driver.Drag(from, new Vector2(dx, 0f), steps);
+        driver.World.Input.SetKey(KeyCode.Mouse0, false);
+        driver.Step();
         return before.X - camera.WorldToScreenPoint(point).X;
     }
 
@@ -45,19 +45,19 @@ public sealed class LookDragTests
     [InlineData(0.7f)]
     public void A_small_mouse_drag_moves_the_scene_about_as_far_as_the_mouse_at_every_zoom(float slider)
     {
-        var (world, camera) = Scoped(slider);
+        var (driver, camera) = Scoped(slider);
         // Slow and short: 10 px over five frames, the kind of correction that used to be lost.
-        float shift = ScreenShift(world, camera, new Vector2(500, 300), 10f, mouse: true);
+        float shift = ScreenShift(driver, camera, new Vector2(500, 300), 10f, mouse: true);
         Assert.InRange(shift, 8.5f, 11f);
-        Assert.True(world.FindObjectOfType<RotatePlayer>()!.LastDragWasMouse);
+        Assert.True(driver.Find<RotatePlayer>().LastDragWasMouse);
     }
 
     [Fact]
     public void A_finger_keeps_the_speed_table_and_its_first_pixels_count_too()
     {
-        var (world, camera) = Scoped(0.42f);
-        float pixelsPerDegree = world.ScreenSize.Y / camera.FieldOfView;
-        float shift = ScreenShift(world, camera, new Vector2(500, 300), 10f, mouse: false);
+        var (driver, camera) = Scoped(0.42f);
+        float pixelsPerDegree = driver.World.ScreenSize.Y / camera.FieldOfView;
+        float shift = ScreenShift(driver, camera, new Vector2(500, 300), 10f, mouse: false);
         // 10 px at 0.02 degrees a pixel (slider in 0.3..0.7), no pixel swallowed by a threshold.
         Assert.Equal(10f * 0.02f * pixelsPerDegree, shift, 0.15f * 10f * 0.02f * pixelsPerDegree);
     }
@@ -68,10 +68,10 @@ public sealed class LookDragTests
     [InlineData(640f, 714f)]
     public void The_dark_surround_of_the_scope_is_look_area(float x, float y)
     {
-        var (world, camera) = Scoped(0.42f);
+        var (driver, camera) = Scoped(0.42f);
         var start = new Vector2(x, y);
-        Assert.False(world.Ui.IsPointerOverUi(start));
-        float shift = ScreenShift(world, camera, start, x > 640f ? -30f : 30f, mouse: true);
+        Assert.False(driver.World.Ui.IsPointerOverUi(start));
+        float shift = ScreenShift(driver, camera, start, x > 640f ? -30f : 30f, mouse: true);
         Assert.InRange(MathF.Abs(shift), 25f, 33f);
     }
 
