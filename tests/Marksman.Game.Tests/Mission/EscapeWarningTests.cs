@@ -4,8 +4,8 @@ using Marksman.Engine.Paths;
 using Marksman.Engine.Physics;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
-using Marksman.Game.Tests.State;
 using Marksman.Game.Tests.Scenario;
+using Marksman.Game.Tests.State;
 
 namespace Marksman.Game.Tests.Mission;
 

@@ -1,7 +1,7 @@
 using Marksman.Game.Mission;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Mission;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Input;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Weapon;
 
