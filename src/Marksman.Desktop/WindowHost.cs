@@ -68,8 +68,9 @@ internal static class WindowHost
             world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Feed(world.Input, world.ScreenSize);
             bot?.BeforeFrame();
-            // The first frame's time covers window creation; step it as one ordinary frame.
-            float dt = frame == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // The first frame's time covers window creation; step it as one ordinary frame. A screenshot run
+            // steps 1/60 s every frame, so frame N shows the same moment however fast the machine draws.
+            float dt = frame == 0 || options.Screenshot != null ? 1f / 60f : Raylib.GetFrameTime();
             world.Step(dt);
             audio.Update(world);
             long t1 = Stopwatch.GetTimestamp();
