@@ -3,6 +3,7 @@ using Marksman.Engine;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
+using Marksman.Game.Weapon;
 using static Marksman.Game.Scenes.Prefabs.MissionUiStyle;
 
 namespace Marksman.Game.Scenes.Prefabs;
@@ -20,6 +21,7 @@ internal static class MissionHudPrefab
         var hud = ui.Hud.Transform;
         ui.Hud.GameObject.AddComponent<UIRect>().Stretch();
         ui.UiManager = ui.Hud.GameObject.AddComponent<GamePlayUIManager>();
+        ui.Hud.GameObject.AddComponent<HideInBulletCam>();
 
         ui.GP_Controls = Container(hud, "GP_Controls");
         var controls = ui.GP_Controls.Transform;
@@ -37,6 +39,8 @@ internal static class MissionHudPrefab
             ButtonFace, 24f);
         ui.PauseButton = UiFactory.MakeButton(controls, "Pause", "II", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(72, 64), null,
             ButtonFace, 32f);
+
+        HitMarkerPrefab.Build(world, controls);
 
         ui.Controls = Container(controls, "Controls");
         ui.AmmoText = HudText(ui.Controls.Transform, "AmmoText", "", 30f, new Vector2(0, 0), new Vector2(30, 24), new Vector2(260, 44),

@@ -32,6 +32,7 @@ public static partial class RifleRigPrefab
         {
             var canvas = UiFactory.Canvas(world, "RifleHud", sortOrder: 1);
             canvas.GameObject.AddComponent<UIRect>().Stretch();
+            canvas.GameObject.AddComponent<HideInBulletCam>();
             controls = world.Create("Controls", canvas.Transform);
             controls.AddComponent<UIRect>().Stretch();
         }

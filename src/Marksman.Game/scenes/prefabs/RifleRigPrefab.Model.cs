@@ -25,6 +25,7 @@ public static partial class RifleRigPrefab
         var tube = Part(world, body.Transform, "Barrel", new Vector3(0f, 0.015f, 0.2f + barrel / 2f));
         tube.Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
         ShapeRenderer.Add(tube, ShapeKind.Cylinder, new Vector3(0.02f, barrel, 0.02f), Steel);
+        MuzzleFlame(world, body.Transform, new Vector3(0f, 0.015f, 0.2f + barrel + 0.005f));
 
         var scope = Part(world, body.Transform, "ScopeTube", new Vector3(0f, 0.075f, 0.1f));
         scope.Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
@@ -39,6 +40,25 @@ public static partial class RifleRigPrefab
         ShapeRenderer.Add(magazine, ShapeKind.Box, new Vector3(0.035f, 0.07f, 0.06f), Steel);
 
         return Part(world, body.Transform, "ShellSpawn", new Vector3(0.04f, 0.03f, 0.06f)).Transform;
+    }
+
+    // A short star of flame ahead of the muzzle, glowing, hidden between shots.
+    private static void MuzzleFlame(World world, Transform body, Vector3 muzzle)
+    {
+        var flash = Part(world, body, "MuzzleFlash", muzzle);
+        var core = Part(world, flash.Transform, "Flame", Vector3.Zero);
+        core.Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+        var hot = new Color(1f, 0.93f, 0.6f, 0.95f);
+        var outer = new Color(1f, 0.6f, 0.18f, 0.7f);
+        var shapes = new List<ShapeRenderer>
+        {
+            ShapeRenderer.Add(core, ShapeKind.Cone, new Vector3(0.05f, 0.11f, 0.05f), hot, new Vector3(0f, 0.055f, 0f)),
+            ShapeRenderer.Add(core, ShapeKind.Cone, new Vector3(0.09f, 0.07f, 0.09f), outer, new Vector3(0f, 0.035f, 0f)),
+            ShapeRenderer.Add(flash, ShapeKind.Box, new Vector3(0.13f, 0.012f, 0.012f), outer, new Vector3(0f, 0f, 0.02f)),
+            ShapeRenderer.Add(flash, ShapeKind.Box, new Vector3(0.012f, 0.13f, 0.012f), outer, new Vector3(0f, 0f, 0.02f)),
+        };
+        foreach (var s in shapes) s.Lit = false;
+        flash.AddComponent<Weapon.MuzzleFlash>().Shapes = shapes.ToArray();
     }
 
     private static GameObject Part(World world, Transform parent, string name, Vector3 localPosition)

@@ -55,6 +55,7 @@ public sealed partial class AS_Bullet
 
         if (destroyed)
         {
+            StopRound();
             actionPreset?.BulletDestroyed(GameObject);
             Destroy(GameObject, 4f);
         }

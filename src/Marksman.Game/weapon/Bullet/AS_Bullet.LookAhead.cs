@@ -67,6 +67,7 @@ public sealed partial class AS_Bullet
         isHeadShoot = true;
         SniperGamesConstant.headShotCount++;
         Target = head.GetComponent<AS_BulletHiter>()?.RootObject;
+        TargetHead = head;
 
         if (Target != null)
         {

@@ -123,6 +123,25 @@ public sealed partial class AS_Bullet : Component
         actionPreset?.Shot(GameObject);
         var model = GetComponent<ShapeRenderer>();
         if (model != null) model.Enabled = true;
+        Transform.Find(ModelName)?.GameObject.SetActive(true);
+    }
+
+    /// <summary>Name of the child that carries the drawn round.</summary>
+    public const string ModelName = "Model";
+
+    /// <summary>The head collider the bullet camera follows the round to (null without a bullet camera).</summary>
+    public Collider? TargetHead { get; private set; }
+
+    // A finished round stops where it hit and is no longer drawn; the bullet camera riding on it would
+    // otherwise fly on into what it hit.
+    private void StopRound()
+    {
+        if (_body != null)
+        {
+            _body.Velocity = Vector3.Zero;
+            _body.IsKinematic = true;
+        }
+        Transform.Find(ModelName)?.GameObject.SetActive(false);
     }
 
     protected override void Start()

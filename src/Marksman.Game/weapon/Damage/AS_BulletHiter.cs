@@ -30,10 +30,12 @@ public class AS_BulletHiter : Component
     /// <summary>The bullet met this zone.</summary>
     public virtual void OnHit(RaycastHit hit, AS_Bullet bullet) { }
 
-    /// <summary>Damage of a head or body zone: the bullet's damage times the multiplier, toward zero.</summary>
-    protected static void DealDamage(DamageManager? manager, float multiplier, int suffix, RaycastHit hit, AS_Bullet bullet)
+    /// <summary>Damage of a head or body zone: the bullet's damage times the multiplier, toward zero, and the hit marker.</summary>
+    protected static void DealDamage(DamageManager? manager, float multiplier, int suffix, RaycastHit hit, AS_Bullet bullet, HitKind kind)
     {
         if (manager == null) return;
+        // The marker answers every round that reaches a living character.
+        if (manager.hp > 0) HitMarker.Report(manager.World, kind);
         float distance = Vector3.Distance(bullet.pointShoot, hit.Point);
         int damage = (int)(multiplier * bullet.Damage);
         var velocity = bullet.Transform.Forward * bullet.HitForce;

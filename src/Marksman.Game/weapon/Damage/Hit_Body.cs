@@ -20,7 +20,7 @@ public sealed class Hit_Body : AS_BulletHiter
     /// <inheritdoc />
     public override void OnHit(RaycastHit hit, AS_Bullet bullet)
     {
-        DealDamage(damageManage, DamageMult, Suffix, hit, bullet);
+        DealDamage(damageManage, DamageMult, Suffix, hit, bullet, HitKind.Body);
         PlayHitFeedback(hit, bullet);
     }
 }

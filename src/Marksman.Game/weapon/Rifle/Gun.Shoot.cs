@@ -17,7 +17,7 @@ public sealed partial class Gun
     /// <summary>Named message that makes an enemy-fire handler open fire.</summary>
     public const string TurnOnFireMessage = "turnOnFire";
 
-    /// <summary>Fires when ready: sound, kick, bullets under the screen centre, shot clip, and the magazine count.</summary>
+    /// <summary>Fires when ready: sound, kick, muzzle flash, bullets under the screen centre, shot clip, and the magazine count.</summary>
     public void Shoot()
     {
         if (!Active || timefire + FireRate >= Time.Time || gunState != 0) return;
@@ -40,6 +40,7 @@ public sealed partial class Gun
         }
 
         if (FPSmotor != null) FPSmotor.Kick = KickPower;
+        GetComponentInChildren<MuzzleFlash>()?.Flash();
         PlaySound(SoundGunFire);
         for (int i = 0; i < BulletNum; i++) SpawnBullet();
 
