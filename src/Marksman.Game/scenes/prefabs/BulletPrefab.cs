@@ -37,8 +37,8 @@ public static class BulletPrefab
         trail.Capacity = 14;
         trail.MinSpacing = 0.3f;
         trail.PointLife = 0.02f;
-        trail.Width = 0.012f;
-        trail.Color = new Color(0.95f, 0.92f, 0.85f, 0.28f);
+        trail.Width = 0.004f;
+        trail.Color = new Color(0.95f, 0.93f, 0.88f, 0.22f);
 
         var body = bullet.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -50,7 +50,7 @@ public static class BulletPrefab
         touch.Radius = 0.05f;
 
         var cam = world.Create(BulletCamName, bullet.Transform);
-        cam.Transform.LocalPosition = new Vector3(0.15f, 0.06f, -0.9f);
+        cam.Transform.LocalPosition = new Vector3(0.28f, 0.08f, -0.85f);
         cam.Transform.LocalRotation = Quat.LookRotation(-cam.Transform.LocalPosition);
         var lens = cam.AddComponent<Camera>();
         lens.FieldOfView = 50f;

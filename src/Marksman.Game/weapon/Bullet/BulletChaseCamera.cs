@@ -13,11 +13,11 @@ namespace Marksman.Game.Weapon;
 public sealed class BulletChaseCamera : Component
 {
     /// <summary>Distance behind the round along the line.</summary>
-    public float Back = 0.9f;
+    public float Back = 0.85f;
     /// <summary>Distance from the line (to the right at first, then turning round it).</summary>
-    public float Side = 0.15f;
+    public float Side = 0.28f;
     /// <summary>Height above the line.</summary>
-    public float Up = 0.06f;
+    public float Up = 0.08f;
     /// <summary>Closest the camera comes to the surface of the head it follows the round to.</summary>
     public float Standoff = 0.45f;
     /// <summary>Turn round the line in degrees per second of real time (the flight is in slow motion).</summary>

@@ -1,12 +1,14 @@
 using System.Collections;
 using Marksman.Engine;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using System.Numerics;
 
 namespace Marksman.Game.Weapon;
 
 /// <summary>
-/// The bullet camera's final phase: it lets go of the bullet, stays where it is and watches the target (or,
-/// once the target is gone, its dead body); a bullet that hit the ground instead turns the view back sooner.
+/// The bullet camera's final phase: it lets go of the bullet, stays where it is and watches the target's head
+/// (once the character has fallen, the place where it lies; once the target is gone, a dead body); a bullet that hit the ground instead turns the view back sooner.
 /// </summary>
 public sealed class LookAtHuman : Component
 {
@@ -25,6 +27,8 @@ public sealed class LookAtHuman : Component
     /// <summary>The bullet hit the ground; the view is on its way back.</summary>
     public bool LocalFail;
 
+    private Collider? _head;
+
     protected override void Start()
     {
         var bullet = GetComponentInParent<AS_Bullet>();
@@ -36,6 +40,7 @@ public sealed class LookAtHuman : Component
             shotFail = bullet.destroyed;
             target = bullet.Target;
             Parent = bullet.GameObject;
+            _head = bullet.TargetHead;
         }
         // The camera stays where it is when the bullet flies on or goes.
         Transform.SetParent(null, true);
@@ -54,7 +59,17 @@ public sealed class LookAtHuman : Component
             target = World.Find("HumanRagdoll(Clone)");
             StartCoroutine(nameof(GunView));
         }
-        if (target != null) Transform.LookAt(target.Transform.Position);
+        if (target != null) Transform.LookAt(AimPoint(target));
+    }
+
+    // The head the round flew to while it is there; once the character has fallen (its body hidden for the
+    // dead body), the middle of where it lies. The root alone is the feet, which left the head out of view.
+    private Vector3 AimPoint(GameObject watched)
+    {
+        if (_head is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } head && head.GameObject.Transform.Root.GameObject == watched)
+            return head.WorldBounds.Center;
+        if (watched == _head?.GameObject.Transform.Root.GameObject) return watched.Transform.Position + Vec.Up * 0.35f;
+        return watched.Transform.Position;
     }
 
     /// <summary>Look-back: a second later the rifle view returns and this camera goes.</summary>
