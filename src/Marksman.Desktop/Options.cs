@@ -27,6 +27,8 @@ public sealed record Options
     public Marksman.Game.Automation.AutoplayMode AutoplayMode { get; init; }
     public bool Bench { get; init; }
     public bool Msaa { get; init; }
+    /// <summary>Frame on which Space is pressed once, as if by hand (to show a shot at a chosen moment).</summary>
+    public int? FireAt { get; init; }
     public bool Help { get; init; }
 
     /// <summary>
@@ -51,6 +53,7 @@ public sealed record Options
           --bench             run without the frame cap and print frame-time figures
                               (600 frames unless --frames; with --autoplay, the whole level)
           --msaa              4x multisampling (smoother edges, slower)
+          --fire-at N         press Space (fire) on frame N, as a hand would
           --help              show this help
         """;
 
@@ -117,12 +120,14 @@ public sealed record Options
                     break;
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
                 case "--msaa": NoValue(); o = o with { Msaa = true }; break;
+                case "--fire-at": o = o with { FireAt = Integer(name, Value(), min: 1) }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
                 default:
                     throw new OptionsException(arg.StartsWith('-') ? $"unknown option {Quote(arg)}" : $"unexpected argument {Quote(arg)}");
             }
         }
         if (o.Help) return o;
+        if (o.Headless && o.FireAt != null) throw new OptionsException("--fire-at needs a window; drop --headless");
         if (o.Headless && o.Screenshot != null) throw new OptionsException("--screenshot needs a window; drop --headless");
         if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench)
             throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench)");
@@ -130,7 +135,7 @@ public sealed record Options
     }
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
-        or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--help";
+        or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help";
 
     private static Marksman.Game.Automation.AutoplayMode Mode(string? text) => text switch
     {

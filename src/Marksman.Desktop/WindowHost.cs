@@ -67,6 +67,7 @@ internal static class WindowHost
             long t0 = Stopwatch.GetTimestamp();
             world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Feed(world.Input, world.ScreenSize);
+            if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
             bot?.BeforeFrame();
             // The first frame's time covers window creation; step it as one ordinary frame. A screenshot run
             // steps 1/60 s every frame, so frame N shows the same moment however fast the machine draws.

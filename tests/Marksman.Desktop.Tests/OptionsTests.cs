@@ -17,6 +17,7 @@ public sealed class OptionsTests
         { "--autoplay=human", new Options { Autoplay = true, AutoplayMode = Game.Automation.AutoplayMode.Human } },
         { "--frames=5 --scene=rendertest", new Options { Frames = 5, Scene = "rendertest" } },
         { "--screenshot SHOT.PNG", new Options { Screenshot = "SHOT.PNG" } },
+        { "--autoplay --fire-at 240 --frames 300", new Options { Autoplay = true, FireAt = 240, Frames = 300 } },
         { "-h", new Options { Help = true } },
         // Help wins over rules about other options.
         { "--headless --help", new Options { Headless = true, Help = true } },
@@ -33,6 +34,8 @@ public sealed class OptionsTests
     [InlineData("--fly", "unknown option '--fly'")]
     [InlineData("shoot", "unexpected argument 'shoot'")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--headless --frames 9 --fire-at 3", "--fire-at needs a window; drop --headless")]
+    [InlineData("--fire-at 0", "--fire-at must be at least 1, not 0")]
     [InlineData("--frames --bench", "--frames needs a value")]
     [InlineData("--frames ten", "--frames needs a whole number, not 'ten'")]
     [InlineData("--frames 0", "--frames must be at least 1, not 0")]
@@ -75,7 +78,7 @@ public sealed class OptionsTests
     public void UsageNamesEveryOption()
     {
         foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay",
-                     "--autoplay-limit", "--bench", "--msaa", "--help" })
+                     "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help" })
             Assert.Contains(name, Options.Usage);
     }
 

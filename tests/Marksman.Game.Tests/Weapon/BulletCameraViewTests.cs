@@ -56,9 +56,21 @@ public sealed class BulletCameraViewTests
         Assert.Equal(0, lens.CullingMask & (1 << RifleRigPrefab.GunLayer));
     }
 
+    // The last look starts where the origin-distance gap falls to 1: far out on a line across the origin's
+    // radius, a step or so before the head on a line toward the origin (small frames make sure it is seen there).
+    public static TheoryData<Vector3, float> ImpactLines => new()
+    {
+        { new Vector3(-150f, 0f, 0f), BallisticsRig.Frame },
+        { new Vector3(0f, 25f, -120f), BallisticsRig.Frame },
+        { new Vector3(60f, 40f, 60f), BallisticsRig.Frame },
+        { new Vector3(0f, 20f, -140f), 1f / 60f },
+        { new Vector3(0f, 20f, -140.3f), 1f / 60f },
+        { new Vector3(0f, 20f, -140.6f), 1f / 60f },
+    };
+
     [Theory]
-    [MemberData(nameof(Lines))]
-    public void The_camera_stays_outside_the_head_all_the_way_to_the_impact_and_after_it(Vector3 fromHead)
+    [MemberData(nameof(ImpactLines))]
+    public void The_camera_stays_outside_the_head_all_the_way_to_the_impact_and_after_it(Vector3 fromHead, float frame)
     {
         var (rig, target, bullet, head) = HeadShot(fromHead);
         var skull = HumanRigHead(target);
@@ -68,11 +80,13 @@ public sealed class BulletCameraViewTests
 
         float closest = float.MaxValue;
         bool impactSeen = false;
-        for (int i = 0; i < 5000 && !camera.IsDestroyed; i++)
+        for (int i = 0; i < 20000 && !camera.IsDestroyed; i++)
         {
-            rig.Step();
+            rig.World.Step(frame);
             if (camera.IsDestroyed) break;
             closest = MathF.Min(closest, Vector3.Distance(camera.Transform.Position, head));
+            // Never level with the head or past it: the head is always ahead, seen from the shooter's side.
+            Assert.True(Vector3.Dot(head - camera.Transform.Position, bullet.initialDirection) > radius, $"frame {i}: camera level with the head");
             if (bullet.destroyed && !impactSeen)
             {
                 impactSeen = true;
@@ -82,6 +96,7 @@ public sealed class BulletCameraViewTests
             }
         }
         Assert.True(impactSeen, "the round never reached the head");
+        Assert.True(bullet.LookatCall || frame == BallisticsRig.Frame, "the last look never began");
         Assert.True(closest > radius + 0.3f, $"the camera came within {closest} of the head centre");
         Assert.Equal(1f, rig.World.Time.TimeScale);
     }

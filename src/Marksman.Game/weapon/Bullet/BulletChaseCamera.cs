@@ -24,6 +24,9 @@ public sealed class BulletChaseCamera : Component
     public float TurnRate = 18f;
 
     private float _turn;
+    private bool _placed;
+    private Vector3 _lastPosition;
+    private Quaternion _lastRotation = Quaternion.Identity;
 
     /// <summary>The bullet this camera follows, while it is still a child of it.</summary>
     private AS_Bullet? Bullet => Transform.Parent != null ? GetComponentInParent<AS_Bullet>() : null;
@@ -41,7 +44,12 @@ public sealed class BulletChaseCamera : Component
     {
         var bullet = Bullet;
         if (bullet == null) return;
-        if (GetComponent<LookAtHuman>() is { Enabled: true }) return;
+        if (GetComponent<LookAtHuman>() is { Enabled: true })
+        {
+            // The last look has begun but still rides on the round until it lets go: it keeps the last place.
+            HoldLastPlace();
+            return;
+        }
 
         var line = bullet.initialDirection;
         if (line.LengthSquared() < 1e-8f) line = bullet.Transform.Forward;
@@ -69,5 +77,19 @@ public sealed class BulletChaseCamera : Component
         Transform.Position = at;
         var look = aim - at;
         if (look.LengthSquared() > 1e-8f) Transform.Rotation = Quat.LookRotation(Vector3.Normalize(look), up);
+        _lastPosition = at;
+        _lastRotation = Transform.Rotation;
+        _placed = true;
+    }
+
+    /// <summary>
+    /// Puts the camera back where it was last placed: the round carries its child camera along between two
+    /// placings, so whoever takes the camera over takes it from there.
+    /// </summary>
+    public void HoldLastPlace()
+    {
+        if (!_placed) return;
+        Transform.Position = _lastPosition;
+        Transform.Rotation = _lastRotation;
     }
 }

@@ -28,6 +28,8 @@ public sealed class LookAtHuman : Component
     public bool LocalFail;
 
     private Collider? _head;
+    private bool _fallen;
+    private Vector3 _lastHead;
 
     protected override void Start()
     {
@@ -43,6 +45,7 @@ public sealed class LookAtHuman : Component
             _head = bullet.TargetHead;
         }
         // The camera stays where it is when the bullet flies on or goes.
+        GetComponent<BulletChaseCamera>()?.HoldLastPlace();
         Transform.SetParent(null, true);
     }
 
@@ -59,17 +62,38 @@ public sealed class LookAtHuman : Component
             target = World.Find("HumanRagdoll(Clone)");
             StartCoroutine(nameof(GunView));
         }
-        if (target != null) Transform.LookAt(AimPoint(target));
+        if (target == null) return;
+        var aim = AimPoint(target);
+        if (_fallen) BackAway(aim);
+        Transform.LookAt(aim);
     }
 
-    // The head the round flew to while it is there; once the character has fallen (its body hidden for the
-    // dead body), the middle of where it lies. The root alone is the feet, which left the head out of view.
+    /// <summary>Closest the camera stays to a fallen character, so the whole fall is in the picture.</summary>
+    public float FallenDistance = 2.2f;
+
+    // Close up on a falling body the view would show a shoulder and nothing else: the camera eases back.
+    private void BackAway(Vector3 aim)
+    {
+        var away = Transform.Position - aim;
+        float d = away.Length();
+        if (d >= FallenDistance || d < 1e-4f) return;
+        float step = MathF.Min(FallenDistance - d, 1.5f * Time.UnscaledDeltaTime);
+        Transform.Position += away / d * step;
+    }
+
+    // The head the round flew to while it is there, then the place it was when the character fell (the dead
+    // body starts its fall there). The root alone is the feet, which looked down on the body from above.
     private Vector3 AimPoint(GameObject watched)
     {
-        if (_head is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } head && head.GameObject.Transform.Root.GameObject == watched)
-            return head.WorldBounds.Center;
-        if (watched == _head?.GameObject.Transform.Root.GameObject) return watched.Transform.Position + Vec.Up * 0.35f;
-        return watched.Transform.Position;
+        bool ours = _head != null && !_head.IsDestroyed && _head.Transform.IsChildOf(watched.Transform);
+        if (ours && _head is { IsDestroyed: false, GameObject.ActiveInHierarchy: true } head)
+        {
+            _fallen = false;
+            _lastHead = head.WorldBounds.Center;
+            return _lastHead;
+        }
+        _fallen = ours;
+        return ours ? _lastHead : watched.Transform.Position;
     }
 
     /// <summary>Look-back: a second later the rifle view returns and this camera goes.</summary>
