@@ -14,18 +14,18 @@ public sealed class ParticleBuffer
     /// <summary>One slot's state.</summary>
     public struct Particle
     {
-        public Vector3 Position;
-        public Vector3 Velocity;
-        public float Age;
-        public float Life;
-        public float Size;
-        public float EndSize;
-        public float Gravity;
-        public float Drag;
-        public Color StartColor;
-        public Color EndColor;
-        public bool Lit;
-        public bool Alive;
+        public Vector3 Position { get; set; }
+        public Vector3 Velocity { get; set; }
+        public float Age { get; set; }
+        public float Life { get; set; }
+        public float Size { get; set; }
+        public float EndSize { get; set; }
+        public float Gravity { get; set; }
+        public float Drag { get; set; }
+        public Color StartColor { get; set; }
+        public Color EndColor { get; set; }
+        public bool Lit { get; set; }
+        public bool Alive { get; set; }
 
         /// <summary>How far through its life, 0 to 1.</summary>
         public readonly float Progress => Life > 0f ? Mathf.Clamp01(Age / Life) : 1f;

@@ -101,7 +101,7 @@ public sealed class BulletCameraViewTests
         Assert.Equal(1f, rig.World.Time.TimeScale);
     }
 
-    private static Collider HumanRigHead(GameObject character)
+    private static SphereCollider HumanRigHead(GameObject character)
         => Engine.Animation.HumanRig.FindBone(character, Engine.Animation.HumanRig.HeadBone).GameObject.GetComponent<SphereCollider>()!;
 
     [Fact]

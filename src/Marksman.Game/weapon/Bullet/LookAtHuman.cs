@@ -1,8 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
-using System.Numerics;
 
 namespace Marksman.Game.Weapon;
 
