@@ -67,8 +67,9 @@ internal static class WindowHost
             long t0 = Stopwatch.GetTimestamp();
             world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             input.Feed(world.Input, world.ScreenSize);
-            if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
             bot?.BeforeFrame();
+            // After the bot's fingers, which write the keys they watch every frame.
+            if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
             // The first frame's time covers window creation; step it as one ordinary frame. A screenshot run
             // steps 1/60 s every frame, so frame N shows the same moment however fast the machine draws.
             float dt = frame == 0 || options.Screenshot != null ? 1f / 60f : Raylib.GetFrameTime();

@@ -16,14 +16,14 @@ public static class EffectPrefabs
     public static GameObject GroundHit(World world) => Spray(world, GroundHitName,
         output: new ParticleBurst
         {
-            Count = 14, MinSpeed = 0.6f, MaxSpeed = 2.4f, Spread = 0.7f, MinLife = 0.5f, MaxLife = 1.1f,
-            Size = 0.09f, EndSize = 4f, Gravity = 0.15f, Drag = 2.5f, Lit = true,
+            Count = 18, MinSpeed = 0.8f, MaxSpeed = 3f, Spread = 0.7f, MinLife = 0.6f, MaxLife = 1.3f,
+            Size = 0.16f, EndSize = 4f, Gravity = 0.15f, Drag = 2.5f, Lit = true,
             StartColor = new Color(0.62f, 0.56f, 0.46f, 0.85f), EndColor = new Color(0.66f, 0.61f, 0.52f, 0f),
         },
         flash: new ParticleBurst
         {
-            Count = 6, MinSpeed = 3f, MaxSpeed = 7f, Spread = 0.9f, MinLife = 0.08f, MaxLife = 0.2f,
-            Size = 0.04f, EndSize = 0.4f, Gravity = 1f, Drag = 0.5f, Lit = false,
+            Count = 8, MinSpeed = 3f, MaxSpeed = 7f, Spread = 0.9f, MinLife = 0.08f, MaxLife = 0.25f,
+            Size = 0.06f, EndSize = 0.4f, Gravity = 1f, Drag = 0.5f, Lit = false,
             StartColor = new Color(1f, 0.9f, 0.55f), EndColor = new Color(1f, 0.55f, 0.2f, 0f),
         });
 
