@@ -40,7 +40,6 @@ public sealed class StartCamScript : Component
 
     // Levels whose first walker leaves with the briefcase walk instead of its own path.
     private static readonly int[] BriefcaseLevels = [1, 4, 5, 10];
-    private const string BriefcaseWalk = "StartWalkingWithBriefCase";
 
     private bool IsAssault => World.Scenes.ActiveScene.Name == GameScenes.AssaultMode;
 
@@ -84,10 +83,8 @@ public sealed class StartCamScript : Component
         if (!assault && Array.IndexOf(BriefcaseLevels, level) >= 0)
         {
             var first = Humans.Count > 0 ? Humans[0] : null;
-            // The briefcase walk belongs to the runners; it is switched on by its name so either may come first.
-            if (first != null && !first.IsDestroyed)
-                foreach (var c in first.Components)
-                    if (c.GetType().Name == BriefcaseWalk) c.Enabled = true;
+            var walk = first != null && !first.IsDestroyed ? first.GetComponent<StartWalkingWithBriefCase>() : null;
+            if (walk != null) walk.Enabled = true;
         }
         else if (!assault)
         {

@@ -8,9 +8,6 @@ using Marksman.Game.Tests.State;
 
 namespace Marksman.Game.Tests.Mission;
 
-/// <summary>Stands in for the runners' briefcase walk-off, which the intro switches on by its name.</summary>
-internal sealed class StartWalkingWithBriefCase : Component { }
-
 [Collection(GameStaticsCollection.Name)]
 public sealed class IntroCameraTests
 {
