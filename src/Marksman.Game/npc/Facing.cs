@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Engine.Physics;
 
 namespace Marksman.Game.Npc;
 
@@ -28,16 +29,22 @@ internal static class Facing
     public static Transform? NextMarker(Transform? markers, int waypoint)
         => markers != null && waypoint < markers.ChildCount - 1 ? markers.GetChild(waypoint + 1) : null;
 
-    /// <summary>The object whose root carries the tag "Car" or "Player": what pedestrians and traffic make way for.</summary>
-    public static bool IsVehicleOrPlayer(GameObject other)
+    /// <summary>
+    /// The root of a touching object: the object of its rigid body (a car's wheel belongs to the car), else
+    /// its topmost ancestor. Level content sits under the level's object, so the body is what counts.
+    /// </summary>
+    public static GameObject RootOf(GameObject other)
     {
-        string tag = other.Transform.Root.GameObject.Tag;
-        return tag is "Car" or "Player";
+        var body = other.GetComponent<Rigidbody>() ?? other.GetComponentInParent<Rigidbody>();
+        return body?.GameObject ?? other.Transform.Root.GameObject;
     }
 
+    /// <summary>The object whose root carries the tag "Car" or "Player": what pedestrians and traffic make way for.</summary>
+    public static bool IsVehicleOrPlayer(GameObject other) => RootOf(other).Tag is "Car" or "Player";
+
     /// <summary>True when the root of <paramref name="other"/> is named <paramref name="name"/>.</summary>
-    public static bool RootNamed(GameObject other, string name) => other.Transform.Root.GameObject.Name == name;
+    public static bool RootNamed(GameObject other, string name) => RootOf(other).Name == name;
 
     /// <summary>True when the root of <paramref name="other"/> carries <paramref name="tag"/>.</summary>
-    public static bool RootTagged(GameObject other, string tag) => other.Transform.Root.GameObject.Tag == tag;
+    public static bool RootTagged(GameObject other, string tag) => RootOf(other).Tag == tag;
 }

@@ -121,6 +121,7 @@ public static class GameplayScene
             warning.Objective = content.Objective;
             warning.Control = rig.Control;
             warning.Controls = ui.Controls;
+            foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
         }
         mission.SetActive(true);
         return new GameplaySetup(layout, level, environment, ui, rig, content);

@@ -25,7 +25,12 @@ public sealed class copScript : Component
     /// <summary>His animation, taken at start.</summary>
     public ClipPlayer? animationComponent;
 
-    protected override void Start() => animationComponent = SceneObjects.Clips(GameObject);
+    protected override void Start()
+    {
+        animationComponent = SceneObjects.Clips(GameObject);
+        // Officers fire at the marksman unless the scene gives them another target.
+        target ??= World.FindWithTag("Player")?.Transform;
+    }
 
     protected override void LateUpdate()
     {

@@ -9,7 +9,7 @@ namespace Marksman.Game.Scenes;
 /// Turns a parsed level file into a <see cref="LevelData"/>, noting every missing or unusable field by its
 /// path ("characters[1].path[0]") so one pass over a bad file tells the designer all that is wrong.
 /// </summary>
-internal sealed class LevelChecker
+internal sealed partial class LevelChecker
 {
     /// <summary>Highest level number a Stealth or Free mode layout can have.</summary>
     public const int HighestLevel = 22;
@@ -30,6 +30,10 @@ internal sealed class LevelChecker
 
     private void Bad(string field, string problem) => Problems.Add(new LevelDataProblem(field, problem));
 
+    private readonly FiringPositionTable _positions;
+
+    public LevelChecker(FiringPositionTable? positions = null) => _positions = positions ?? FiringPositionTable.Empty;
+
     public LevelData? Check(LevelFile f, string source, int? expectedLevel)
     {
         int level = f.Level ?? 0;
@@ -37,17 +41,25 @@ internal sealed class LevelChecker
         else if (level < 1 || level > HighestLevel) Bad("level", $"must lie in 1..{HighestLevel}, got {level}");
         else if (expectedLevel is int want && want != level) Bad("level", $"is {level}, but the file is the layout of level {want}");
 
-        var spawn = Point(f.Spawn, "spawn");
-        var angles = Angles(f.StartAngles);
-        var limits = Limits(f.LookLimits);
-        var escape = Escape(f.Escape);
+        var named = Named(f.FiringPosition);
+        var spawn = named != null && f.Spawn == null ? named.Spawn : Point(f.Spawn, "spawn");
+        var angles = named != null && f.StartAngles == null ? named.StartAngles : Angles(f.StartAngles);
+        var limits = named != null && f.LookLimits == null ? named.Limits : Limits(f.LookLimits);
+        var escapes = Escapes(f.Escape, f.Escapes);
+        var lanes = Lanes(f.Lanes);
+        var vehicles = Vehicles(f.Vehicles, lanes);
         int beforeCharacters = Problems.Count;
-        var characters = Characters(f.Characters, escape);
+        var characters = Characters(f.Characters, escapes, vehicles);
         bool charactersOk = Problems.Count == beforeCharacters;
+        var briefcase = charactersOk ? Briefcase(f.Briefcase, characters) : null;
         var props = Props(f.Props);
+        var barriers = RoadProps(f.Barriers, "barriers", "Barrier");
+        var spikes = RoadProps(f.Spikes, "spikes", "SpikeStrip");
+        EscapeData? smoke = f.Smoke == null ? null : new EscapeData(Point(f.Smoke.Position, "smoke.position"), Size(f.Smoke.Size, "smoke.size"));
+        var statue = Statue(f.Statue);
         var intro = Intro(f.IntroCamera);
 
-        int inmates = characters.Count(c => c.Kind == CharacterKind.Inmate);
+        int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
         if (f.KillTarget == null) Bad("killTarget", "is missing");
         // A character with its own problem is left out, so the count is only checked when all are usable.
@@ -57,7 +69,9 @@ internal sealed class LevelChecker
         return new LevelData
         {
             Level = level, Title = f.Title ?? "", Source = source, Spawn = spawn, StartAngles = angles, Limits = limits,
-            KillTarget = target, Characters = characters, Escape = escape, Props = props, IntroCamera = intro!,
+            KillTarget = target, Characters = characters, Escapes = escapes, Props = props, IntroCamera = intro!,
+            FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
+            Spikes = spikes, Smoke = smoke, Statue = statue,
         };
     }
 
@@ -111,13 +125,7 @@ internal sealed class LevelChecker
         return v.Value;
     }
 
-    private EscapeData Escape(VolumeFile? e)
-    {
-        if (e == null) { Bad("escape", "is missing"); return default; }
-        return new EscapeData(Point(e.Position, "escape.position"), Size(e.Size, "escape.size"));
-    }
-
-    private List<CharacterData> Characters(List<CharacterFile?>? list, EscapeData escape)
+    private List<CharacterData> Characters(List<CharacterFile?>? list, IReadOnlyList<EscapeVolumeData> escapes, IReadOnlyList<VehicleData> vehicles)
     {
         var result = new List<CharacterData>();
         if (list == null) { Bad("characters", "is missing"); return result; }
@@ -127,23 +135,23 @@ internal sealed class LevelChecker
             string at = $"characters[{i}]";
             var c = list[i];
             if (c == null) { Bad(at, "is empty (null)"); continue; }
-            var one = Character(c, at, escape);
+            var one = Character(c, at, escapes, vehicles);
             if (one == null) continue;
             if (!names.Add(one.Name)) Bad(at + ".name", $"'{one.Name}' is used twice");
             result.Add(one);
         }
-        if (!result.Any(c => c.Kind == CharacterKind.Inmate) && Problems.Count == 0) Bad("characters", "has no inmate to shoot");
+        if (!result.Any(c => c.IsTarget) && Problems.Count == 0) Bad("characters", "has no inmate to shoot");
         return result;
     }
 
-    private CharacterData? Character(CharacterFile c, string at, EscapeData escape)
+    private CharacterData? Character(CharacterFile c, string at, IReadOnlyList<EscapeVolumeData> escapes, IReadOnlyList<VehicleData> vehicles)
     {
         int before = Problems.Count;
         if (string.IsNullOrWhiteSpace(c.Name)) Bad(at + ".name", "is missing");
         CharacterKind kind = CharacterKind.Inmate;
         if (c.Kind == null) Bad(at + ".kind", "is missing");
         else if (!Enum.TryParse(c.Kind, ignoreCase: true, out kind) || !Enum.IsDefined(kind) || char.IsDigit(c.Kind[0]))
-            Bad(at + ".kind", $"'{c.Kind}' is not one of inmate, civilian, guard");
+            Bad(at + ".kind", $"'{c.Kind}' is not one of inmate, civilian, guard, enemy");
         HumanLook? look = null;
         if (c.Look == null) Bad(at + ".look", "is missing");
         else if (!Looks.TryGetValue(c.Look, out look)) Bad(at + ".look", $"'{c.Look}' is not one of {string.Join(", ", Looks.Keys)}");
@@ -154,17 +162,24 @@ internal sealed class LevelChecker
         float speed = c.Speed ?? 1.5f;
         if (!float.IsFinite(speed) || speed <= 0f || speed > MaxSpeed) Bad(at + ".speed", $"must lie above 0 and at most {MaxSpeed}, got {Num(speed)}");
 
-        bool walker = false, flees = false;
+        bool walker = false, flees = false, pedestrian = false, runOver = false, runsOnFirstShot = false;
         foreach (var tag in c.Tags ?? [])
         {
             if (tag == "walker") walker = true;
             else if (tag == "flees") flees = true;
-            else Bad(at + ".tags", $"'{tag}' is not one of walker, flees");
+            else if (tag == "pedestrian") pedestrian = true;
+            else if (tag == "runOver") runOver = true;
+            else if (tag == "runsOnFirstShot") runsOnFirstShot = true;
+            else Bad(at + ".tags", $"'{tag}' is not one of {string.Join(", ", CharacterTags)}");
         }
-        foreach (var (field, clip) in new[] { ("idle", c.Idle), ("walk", c.Walk), ("scared", c.Scared) })
+        if (pedestrian && kind != CharacterKind.Civilian) Bad(at + ".tags", "'pedestrian' is for civilians only");
+        var extras = Extras(c, at, path.Count, vehicles);
+        foreach (var (field, clip) in new[] { ("idle", c.Idle), ("walk", c.Walk), ("scared", c.Scared), ("deathClip", c.DeathClip) })
             if (clip != null && !HumanClips.TryGet(clip, out _)) Bad($"{at}.{field}", $"'{clip}' is not a clip of the human rig");
         if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
-        if (kind == CharacterKind.Inmate && path.Count >= 2 && Problems.Count == before && !escape.Reaches(path[^1]) && escape.Size != Vector3.Zero)
+        bool target = kind is CharacterKind.Inmate or CharacterKind.Enemy;
+        if (target && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
+            && escapes.All(e => e.Volume.Size != Vector3.Zero) && !escapes.Any(e => e.Volume.Reaches(path[^1])))
             Bad(at + ".path", $"ends at {Show(path[^1])}, outside the escape volume; the inmate could never break out");
 
         if (Problems.Count > before) return null;
@@ -172,7 +187,8 @@ internal sealed class LevelChecker
         {
             Name = c.Name!, Kind = kind, LookName = c.Look!, Look = look!, Position = position, Yaw = c.Yaw ?? 0f, Path = path,
             Speed = speed, Walker = walker, Flees = flees, IdleClip = c.Idle ?? "idle", WalkClip = c.Walk ?? "walk",
-            ScaredClip = c.Scared,
+            ScaredClip = c.Scared, Health = extras.Health, DeathClip = c.DeathClip, DeathMirrored = c.DeathMirrored ?? false,
+            Pedestrian = pedestrian, RunOver = runOver, RunsOnFirstShot = runsOnFirstShot, Ride = extras.Ride, Runner = extras.Runner,
         };
     }
 

@@ -7,6 +7,7 @@ using Marksman.Engine.Rendering;
 using Marksman.Game.Mission;
 using Marksman.Game.Npc;
 using Marksman.Game.Scenes.Prefabs;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Scenes;
 
@@ -25,10 +26,14 @@ public sealed class LevelContent
     public required IReadOnlyList<GameObject> Characters { get; init; }
     /// <summary>The enemies that must die, in file order.</summary>
     public required IReadOnlyList<GameObject> Enemies { get; init; }
+    /// <summary>The vehicles by name (traffic of the lanes not among them).</summary>
+    public IReadOnlyDictionary<string, GameObject> Vehicles { get; init; } = new Dictionary<string, GameObject>();
+    /// <summary>The spike strips that cut the health bar; the scene hands them its bar.</summary>
+    public IReadOnlyList<SpikeDamage> HealthSpikes { get; init; } = [];
 }
 
 /// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>
-internal static class LevelContentBuilder
+internal static partial class LevelContentBuilder
 {
     /// <summary>Name of the objective's trigger object at the escape point.</summary>
     public const string EscapeTriggerName = "EscapeTrigger";
@@ -43,6 +48,8 @@ internal static class LevelContentBuilder
     {
         // The first child is the intro camera: the mission setup looks for its controller there.
         var intro = IntroCamera(world, root, layout.IntroCamera);
+        var vehicles = Vehicles(world, root, layout, intro);
+        var player = world.FindWithTag("Player")?.Transform;
 
         var templates = new Dictionary<(string, bool), CharacterTemplates>();
         var characters = new List<GameObject>();
@@ -54,20 +61,27 @@ internal static class LevelContentBuilder
             if (!templates.TryGetValue((c.LookName, counts), out var shared))
                 templates[(c.LookName, counts)] = shared = CharacterPrefab.Templates(world, c.Look, counts);
             var go = Character(world, root, c, shared);
+            Seat(go, c, vehicles, player);
+            StreetParts(world, go, c, shared);
             characters.Add(go);
             if (counts) enemies.Add(go);
             if (c.Flees) people.Add(go);
             if (c.Walker) intro.Humans.Add(go);
         }
 
-        var (objective, escapePoint) = EscapeTriggers(world, root, layout.Escape);
+        Briefcase(world, layout, intro, characters);
+        var (objective, escapePoint) = EscapeTriggers(world, root, layout.Escapes);
         objective.Enemy = enemies.Select(e => (GameObject?)e).ToArray();
         objective.AllPeople = people.ToArray();
+        objective.smoke = Smoke(world, root, layout.Smoke);
 
         Props(world, root, layout.Props);
+        var spikes = RoadProps(world, root, layout);
+        Statue(world, root, layout.Statue);
         return new LevelContent
         {
             Root = root, Intro = intro, Objective = objective, EscapePoint = escapePoint, Characters = characters, Enemies = enemies,
+            Vehicles = vehicles, HealthSpikes = spikes,
         };
     }
 
@@ -94,7 +108,13 @@ internal static class LevelContentBuilder
 
     private static GameObject Character(World world, GameObject root, CharacterData c, CharacterTemplates templates)
     {
-        var go = CharacterPrefab.Build(world, c.Name, c.Look, c.Tag, templates, root.Transform);
+        var go = CharacterPrefab.Build(world, c.Name, c.Look, c.Tag, templates, root.Transform, hp: c.Health);
+        var damage = go.GetComponent<DamageManager>();
+        if (damage != null)
+        {
+            if (c.DeathClip != null) damage.animName = c.DeathClip;
+            if (c.DeathMirrored) damage.direction = -1;
+        }
         go.Transform.Position = c.Position;
         go.Transform.Rotation = Quat.Euler(0f, c.Yaw, 0f);
         var clips = go.GetComponent<ClipPlayer>();
@@ -120,26 +140,32 @@ internal static class LevelContentBuilder
         return go;
     }
 
-    // The objective's trigger and the escape point share the escape volume; each carries a kinematic body so
-    // characters moved by their paths set them off.
-    private static (NewAllKill, destroyPrisoner) EscapeTriggers(World world, GameObject root, EscapeData escape)
+    // The objective's trigger and the escape point share the escape and hide volumes (one box each, none in a
+    // level lost another way); each carries a kinematic body so characters moved by their paths set them off.
+    private static (NewAllKill, destroyPrisoner) EscapeTriggers(World world, GameObject root, IReadOnlyList<EscapeVolumeData> escapes)
     {
-        var trigger = Volume(world, root, EscapeTriggerName, escape);
+        var trigger = Volume(world, root, EscapeTriggerName, escapes);
         var objective = trigger.AddComponent<NewAllKill>();
-        var point = Volume(world, root, EscapePointName, escape);
+        var point = Volume(world, root, EscapePointName, escapes);
         var prisoner = point.AddComponent<destroyPrisoner>();
         return (objective, prisoner);
     }
 
-    private static GameObject Volume(World world, GameObject root, string name, EscapeData escape)
+    private static GameObject Volume(World world, GameObject root, string name, IReadOnlyList<EscapeVolumeData> escapes)
     {
         var go = world.Create(name, root.Transform);
-        go.Transform.Position = escape.Position;
+        // The first volume places the object, so a one-volume level looks as it always did.
+        var origin = escapes.Count > 0 ? escapes[0].Volume.Position : Vector3.Zero;
+        go.Transform.Position = origin;
         // Nothing else should take this volume for a wall.
         go.Layer = LayerMask.IgnoreRaycastLayer;
-        var box = go.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = escape.Size;
+        foreach (var e in escapes)
+        {
+            var box = go.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = e.Volume.Size;
+            box.Center = e.Volume.Position - origin;
+        }
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -13,6 +13,8 @@ public enum CharacterKind
     Civilian,
     /// <summary>A prison guard or officer: tagged "notRunning", must not be hit.</summary>
     Guard,
+    /// <summary>A criminal of the streets (gangster, fugitive, terrorist): tagged "Enemy", counted like an inmate.</summary>
+    Enemy,
 }
 
 /// <summary>Pitch and yaw of the firing position in degrees (pitch down is positive).</summary>
@@ -56,8 +58,28 @@ public sealed record CharacterData
     /// </summary>
     public string? ScaredClip { get; init; }
 
+    /// <summary>Hit points (100 for everyone unless the level says otherwise).</summary>
+    public int Health { get; init; } = 100;
+    /// <summary>The death clip of its dead body, or null for the usual fall.</summary>
+    public string? DeathClip { get; init; }
+    /// <summary>The dead body falls the other way.</summary>
+    public bool DeathMirrored { get; init; }
+    /// <summary>A walking pedestrian (stops for cars) or, without a path, a standing one; struck, the level is lost.</summary>
+    public bool Pedestrian { get; init; }
+    /// <summary>Stands in the way of "OldCar", which turns it into a ragdoll.</summary>
+    public bool RunOver { get; init; }
+    /// <summary>Runs its path with the gun from the first shot on.</summary>
+    public bool RunsOnFirstShot { get; init; }
+    /// <summary>The vehicle it sits in, or null on foot.</summary>
+    public RideData? Ride { get; init; }
+    /// <summary>The armed runner's tuning, or null for one who does not stop to fire.</summary>
+    public RunnerData? Runner { get; init; }
+
+    /// <summary>True for those who must be killed (inmates and street criminals).</summary>
+    public bool IsTarget => Kind is CharacterKind.Inmate or CharacterKind.Enemy;
+
     /// <summary>The scene tag of its root object.</summary>
-    public string Tag => Kind == CharacterKind.Inmate ? "Enemy" : "notRunning";
+    public string Tag => IsTarget ? "Enemy" : "notRunning";
 }
 
 /// <summary>The place the inmates try to reach: the objective's trigger and the escape-point trigger.</summary>
@@ -100,13 +122,32 @@ public sealed record LevelData
     public required int KillTarget { get; init; }
     /// <summary>Every character of the level.</summary>
     public required IReadOnlyList<CharacterData> Characters { get; init; }
-    /// <summary>Where the inmates escape.</summary>
-    public required EscapeData Escape { get; init; }
+    /// <summary>The first escape volume (none: all zero).</summary>
+    public EscapeData Escape => Escapes.Count > 0 ? Escapes[0].Volume : default;
+    /// <summary>Every escape and hide volume; a target that reaches one is lost. Empty where the level is lost another way.</summary>
+    public IReadOnlyList<EscapeVolumeData> Escapes { get; init; } = [];
     /// <summary>Extra scenery.</summary>
     public IReadOnlyList<PropData> Props { get; init; } = [];
     /// <summary>The intro camera's flight.</summary>
     public required IntroCameraData IntroCamera { get; init; }
 
+    /// <summary>The firing position of the city it names, or null for explicit coordinates.</summary>
+    public string? FiringPosition { get; init; }
+    /// <summary>Traffic lanes.</summary>
+    public IReadOnlyList<LaneData> Lanes { get; init; } = [];
+    /// <summary>Vehicles on lanes, on paths or parked.</summary>
+    public IReadOnlyList<VehicleData> Vehicles { get; init; } = [];
+    /// <summary>The briefcase walk, or null.</summary>
+    public BriefcaseData? Briefcase { get; init; }
+    /// <summary>Road barriers that give way to cars.</summary>
+    public IReadOnlyList<RoadPropData> Barriers { get; init; } = [];
+    /// <summary>Spike strips that "OldCar" runs over.</summary>
+    public IReadOnlyList<RoadPropData> Spikes { get; init; } = [];
+    /// <summary>The smoke shown when a target gets through (level 11), or null.</summary>
+    public EscapeData? Smoke { get; init; }
+    /// <summary>The statue to save (level 11), or null.</summary>
+    public StatueData? Statue { get; init; }
+
     /// <summary>The characters that must be killed.</summary>
-    public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.Kind == CharacterKind.Inmate);
+    public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.IsTarget);
 }

@@ -15,6 +15,15 @@ internal sealed class LevelFile
     public VolumeFile? Escape { get; set; }
     public List<PropFile?>? Props { get; set; }
     public IntroFile? IntroCamera { get; set; }
+    public string? FiringPosition { get; set; }
+    public List<EscapeFile?>? Escapes { get; set; }
+    public List<LaneFile?>? Lanes { get; set; }
+    public List<VehicleFile?>? Vehicles { get; set; }
+    public BriefcaseFile? Briefcase { get; set; }
+    public List<RoadPropFile?>? Barriers { get; set; }
+    public List<RoadPropFile?>? Spikes { get; set; }
+    public VolumeFile? Smoke { get; set; }
+    public StatueFile? Statue { get; set; }
 }
 
 internal sealed class AnglesFile
@@ -44,6 +53,83 @@ internal sealed class CharacterFile
     public string? Idle { get; set; }
     public string? Walk { get; set; }
     public string? Scared { get; set; }
+    public int? Health { get; set; }
+    public string? DeathClip { get; set; }
+    public bool? DeathMirrored { get; set; }
+    public RideFile? Ride { get; set; }
+    public RunnerFile? Runner { get; set; }
+}
+
+internal sealed class EscapeFile
+{
+    public string? Name { get; set; }
+    public float[]? Position { get; set; }
+    public float[]? Size { get; set; }
+    public bool? Hide { get; set; }
+}
+
+internal sealed class LaneFile
+{
+    public string? Name { get; set; }
+    public List<float[]?>? Path { get; set; }
+    public bool? Loop { get; set; }
+    public int? Cars { get; set; }
+    public float? Speed { get; set; }
+    public bool? CrashFails { get; set; }
+}
+
+internal sealed class VehicleFile
+{
+    public string? Name { get; set; }
+    public string? Kind { get; set; }
+    public string? Color { get; set; }
+    public float[]? Position { get; set; }
+    public float? Yaw { get; set; }
+    public List<float[]?>? Path { get; set; }
+    public string? Lane { get; set; }
+    public float? Speed { get; set; }
+    public string? Starts { get; set; }
+    public bool? Traffic { get; set; }
+    public bool? CrashFails { get; set; }
+    public int? OpenDoorsAt { get; set; }
+}
+
+internal sealed class RideFile
+{
+    public string? Vehicle { get; set; }
+    public float[]? Seat { get; set; }
+    public float[]? GetOutTo { get; set; }
+    public float? FireAfter { get; set; }
+}
+
+internal sealed class RunnerFile
+{
+    public float? RunSpeed { get; set; }
+    public float? FireRate { get; set; }
+    public List<int>? StopAt { get; set; }
+}
+
+internal sealed class BriefcaseFile
+{
+    public string? Carrier { get; set; }
+    public List<string?>? Escort { get; set; }
+    public bool? ChangesHands { get; set; }
+}
+
+internal sealed class RoadPropFile
+{
+    public string? Name { get; set; }
+    public float[]? Position { get; set; }
+    public float[]? Size { get; set; }
+    public float? Yaw { get; set; }
+    public bool? CutsHealth { get; set; }
+}
+
+internal sealed class StatueFile
+{
+    public float[]? Position { get; set; }
+    public float? Yaw { get; set; }
+    public float? Height { get; set; }
 }
 
 internal sealed class VolumeFile

@@ -36,16 +36,19 @@ public static partial class LevelLoader
     public static IReadOnlyList<int> Playable(int highest, string? folder = null)
         => Enumerable.Range(1, Math.Max(highest, 0)).Where(level => Exists(level, folder)).ToList();
 
-    /// <summary>Loads and checks the layout of a level number from its file in the folder.</summary>
-    public static LevelData LoadLevel(int level, string? folder = null)
+    /// <summary>
+    /// Loads and checks the layout of a level number from its file in the folder; a "firingPosition" by name is
+    /// looked up in <paramref name="positions"/> (the city's own table when none is given).
+    /// </summary>
+    public static LevelData LoadLevel(int level, string? folder = null, FiringPositionTable? positions = null)
     {
         string name = FileNameFor(Math.Max(level, 0));
         if (level < 1) throw Single(name, "level", $"must be 1 or more, got {level}");
-        return LoadFile(Path.Combine(folder ?? DefaultFolder, name), level);
+        return LoadFile(Path.Combine(folder ?? DefaultFolder, name), level, positions);
     }
 
     /// <summary>Loads and checks one file; <paramref name="expectedLevel"/>, when given, must match its "level".</summary>
-    public static LevelData LoadFile(string path, int? expectedLevel = null)
+    public static LevelData LoadFile(string path, int? expectedLevel = null, FiringPositionTable? positions = null)
     {
         string name = Path.GetFileName(path);
         string json;
@@ -64,11 +67,11 @@ public static partial class LevelLoader
             };
             throw Single(name, "(file)", why);
         }
-        return Parse(json, name, expectedLevel);
+        return Parse(json, name, expectedLevel, positions);
     }
 
     /// <summary>Parses and checks the text of a level file; <paramref name="source"/> names it in messages.</summary>
-    public static LevelData Parse(string json, string source, int? expectedLevel = null)
+    public static LevelData Parse(string json, string source, int? expectedLevel = null, FiringPositionTable? positions = null)
     {
         LevelFile? file;
         try
@@ -81,7 +84,7 @@ public static partial class LevelLoader
         }
         if (file == null) throw Single(source, "(file)", "is empty (null)");
 
-        var checker = new LevelChecker();
+        var checker = new LevelChecker(positions ?? Environment.FiringPositionRegistry.Table);
         var level = checker.Check(file, source, expectedLevel);
         if (checker.Problems.Count > 0 || level == null) throw new LevelDataException(source, checker.Problems);
         return level;
