@@ -123,18 +123,20 @@ internal sealed partial class LevelChecker
             if (v.Path != null && v.Lane != null) Bad(at + ".lane", "and \"path\" are both given: a vehicle drives one route");
             var path = Route(v.Path, at + ".path", required: false);
             LaneData? lane = null;
-            if (v.Lane != null)
+            if (v.Lane != null && v.Path == null)
             {
                 lane = lanes.FirstOrDefault(l => l.Name == v.Lane);
                 if (lane == null) Bad(at + ".lane", $"'{v.Lane}' is not a lane of this level");
                 else path = lane.Path.ToList();
             }
+            // An unknown lane is one problem; what depends on the route is not checked against a route it lacks.
+            bool routeKnown = v.Lane == null || v.Path != null || lane != null;
             float speed = v.Speed ?? lane?.Speed ?? 8f;
             if (!float.IsFinite(speed) || speed <= 0f || speed > MaxVehicleSpeed) Bad(at + ".speed", $"must lie above 0 and at most {MaxVehicleSpeed}, got {Num(speed)}");
             VehicleStart starts = path.Count >= 2 ? VehicleStart.Ok : VehicleStart.Parked;
             if (v.Starts != null && !Starts.TryGetValue(v.Starts, out starts)) Bad(at + ".starts", $"'{v.Starts}' is not one of {string.Join(", ", Starts.Keys)}");
-            else if (starts != VehicleStart.Parked && path.Count < 2 && v.Starts != null) Bad(at + ".starts", $"'{v.Starts}' needs a path or a lane to drive");
-            if (v.OpenDoorsAt is int door && (door < 0 || door >= Math.Max(path.Count, 1)))
+            else if (routeKnown && starts != VehicleStart.Parked && path.Count < 2 && v.Starts != null) Bad(at + ".starts", $"'{v.Starts}' needs a path or a lane to drive");
+            if (routeKnown && v.OpenDoorsAt is int door && (door < 0 || door >= Math.Max(path.Count, 1)))
                 Bad(at + ".openDoorsAt", $"must be a waypoint of its route, 0..{Math.Max(path.Count - 1, 0)}, got {door}");
             bool traffic = v.Traffic ?? false;
             if ((v.CrashFails ?? false) && !traffic && !(lane?.CrashFails ?? false)) Bad(at + ".crashFails", "needs \"traffic\": true (only traffic cars crash)");
@@ -208,7 +210,7 @@ internal sealed partial class LevelChecker
             else escort.Add(name);
         }
         bool changes = b.ChangesHands ?? false;
-        if (changes && escort.Count == 0) Bad("briefcase.changesHands", "needs an escort to hand the case to");
+        if (changes && (b.Escort?.Count ?? 0) == 0) Bad("briefcase.changesHands", "needs an escort to hand the case to");
         return new BriefcaseData(b.Carrier ?? "", escort, changes);
     }
 

@@ -41,10 +41,12 @@ internal sealed partial class LevelChecker
         else if (level < 1 || level > HighestLevel) Bad("level", $"must lie in 1..{HighestLevel}, got {level}");
         else if (expectedLevel is int want && want != level) Bad("level", $"is {level}, but the file is the layout of level {want}");
 
+        // A named position stands in for the three fields; an unknown name is its own one problem.
         var named = Named(f.FiringPosition);
-        var spawn = named != null && f.Spawn == null ? named.Spawn : Point(f.Spawn, "spawn");
-        var angles = named != null && f.StartAngles == null ? named.StartAngles : Angles(f.StartAngles);
-        var limits = named != null && f.LookLimits == null ? named.Limits : Limits(f.LookLimits);
+        bool byName = f.FiringPosition != null;
+        var spawn = byName && f.Spawn == null ? named?.Spawn ?? default : Point(f.Spawn, "spawn");
+        var angles = byName && f.StartAngles == null ? named?.StartAngles ?? default : Angles(f.StartAngles);
+        var limits = byName && f.LookLimits == null ? named?.Limits ?? default : Limits(f.LookLimits);
         var escapes = Escapes(f.Escape, f.Escapes);
         var lanes = Lanes(f.Lanes);
         var vehicles = Vehicles(f.Vehicles, lanes);
