@@ -75,6 +75,8 @@ public static class GameplayScene
         rig.MainCamera.Enabled = false;
         rig.GunView.Enabled = false;
         var player = rig.Turning.GameObject;
+        // The marksman is what officers and runners face, and what pedestrians and traffic make way for.
+        player.Tag = "Player";
 
         // The mission components wake once everything they point at exists.
         var mission = world.Create("GamePlay");

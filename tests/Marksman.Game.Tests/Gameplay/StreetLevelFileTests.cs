@@ -35,7 +35,8 @@ public sealed class StreetLevelFileTests
         Assert.Equal(["Escort"], level.Briefcase.Escort);
         Assert.True(level.Characters.Single(c => c.Name == "Walker").Pedestrian);
         var waiting = level.Characters.Single(c => c.Name == "Waiting");
-        Assert.True(waiting.Pedestrian && waiting.RunOver);
+        Assert.True(!waiting.Pedestrian && waiting.RunOver);
+        Assert.True(level.Characters.Single(c => c.Name == "Standing").Pedestrian);
         var gunman = level.Characters.Single(c => c.Name == "Gunman");
         Assert.True(gunman.RunsOnFirstShot);
         Assert.Equal([1], gunman.Runner!.StopAt);
@@ -94,9 +95,9 @@ public sealed class StreetLevelFileTests
         { "set characters[1].kind \"boss\"", "characters[1].kind", "is not one of inmate, civilian, guard, enemy" },
         { "set characters[2].tags [\"pedestrian\"]", "characters[2].tags", "'pedestrian' is for civilians only" },
         { "set characters[6].tags [\"hover\"]", "characters[6].tags", "'hover' is not one of walker, flees, pedestrian, runOver, runsOnFirstShot" },
-        { "set characters[7].runner.stopAt [5]", "characters[7].runner.stopAt", "5 is not a waypoint of its path (0..2)" },
-        { "set characters[7].runner.fireRate 9", "characters[7].runner.fireRate", "must lie in 0..5 s, got 9" },
-        { "set characters[7].path [[22, 0, 60], [40, 0, 90]]", "characters[7].path", "outside the escape volume" },
+        { "set characters[8].runner.stopAt [5]", "characters[8].runner.stopAt", "5 is not a waypoint of its path (0..2)" },
+        { "set characters[8].runner.fireRate 9", "characters[8].runner.fireRate", "must lie in 0..5 s, got 9" },
+        { "set characters[8].path [[22, 0, 60], [40, 0, 90]]", "characters[8].path", "outside the escape volume" },
         { "set briefcase.carrier \"Escort\"", "briefcase.carrier", "'Escort' must have \"BriefCase\" in its name" },
         { "set briefcase.carrier \"Nobody\"", "briefcase.carrier", "'Nobody' is not a character of this level" },
         { "set briefcase.escort [\"Ghost\"]", "briefcase.escort[0]", "'Ghost' is not a character of this level" },

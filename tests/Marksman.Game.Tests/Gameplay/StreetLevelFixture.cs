@@ -31,8 +31,9 @@ internal static class StreetLevelFixture
         { "name": "Escort", "kind": "guard", "look": "police", "position": [21, 0, 70], "path": [[21, 0, 70], [29, 0, 79], [31, 0, 80]], "tags": ["flees"] },
         { "name": "Officer1", "kind": "guard", "look": "police", "position": [0, 0, 0], "ride": { "vehicle": "Patrol", "seat": [-0.4, 0.3, 0.2], "getOutTo": [-2, 0, 0.5], "fireAfter": 1 } },
         { "name": "Officer2", "kind": "guard", "look": "police", "position": [0, 0, 0], "ride": { "vehicle": "Patrol", "seat": [0.4, 0.3, 0.2], "getOutTo": [2, 0, 0.5], "fireAfter": 1.5 } },
-        { "name": "Walker", "kind": "civilian", "look": "civilian", "position": [-10, 0, 30], "path": [[-10, 0, 30], [-10, 0, 70]], "tags": ["pedestrian"] },
-        { "name": "Waiting", "kind": "civilian", "look": "civilian", "position": [14, 0, 20], "tags": ["pedestrian", "runOver"] },
+        { "name": "Walker", "kind": "civilian", "look": "civilian", "position": [-45, 0, 30], "path": [[-45, 0, 30], [-45, 0, 70]], "tags": ["pedestrian"] },
+        { "name": "Waiting", "kind": "civilian", "look": "civilian", "position": [10.5, 0, 20], "tags": ["runOver"] },
+        { "name": "Standing", "kind": "civilian", "look": "civilian", "position": [-20, 0, 10], "tags": ["pedestrian"] },
         { "name": "Gunman", "kind": "enemy", "look": "gunman", "position": [22, 0, 60], "path": [[22, 0, 60], [26, 0, 70], [31, 0, 81]],
           "runner": { "runSpeed": 5, "fireRate": 0.1, "stopAt": [1] }, "tags": ["runsOnFirstShot"] }
       ],

@@ -57,7 +57,7 @@ internal static partial class LevelContentBuilder
         var people = new List<GameObject?>();
         foreach (var c in layout.Characters)
         {
-            bool counts = c.Kind == CharacterKind.Inmate;
+            bool counts = c.IsTarget;
             if (!templates.TryGetValue((c.LookName, counts), out var shared))
                 templates[(c.LookName, counts)] = shared = CharacterPrefab.Templates(world, c.Look, counts);
             var go = Character(world, root, c, shared);
