@@ -9,7 +9,7 @@ using Marksman.Game.Scenes.Environment;
 using Marksman.Game.State;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Gameplay;
 
@@ -24,15 +24,18 @@ public sealed class StreetSceneTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private World Play()
+    private ScenarioDriver Play()
     {
+        GameStaticsCollection.Reset();
         Directory.CreateDirectory(_folder);
         string json = LevelLoaderTests.Edit(StreetLevelFixture.Json, $"set firingPosition \"{FiringPositionRegistry.JailWestWalk}\"");
         File.WriteAllText(Path.Combine(_folder, LevelLoader.FileNameFor(2)), json);
-        var world = Start(2, w => w.Scenes.Catalogue.Replace("gameplayScene", GameplayScene.Builder(_folder)));
-        TakeTheRifle(world);
-        return world;
+        var driver = ScenarioDriver.Level(2, w => w.Scenes.Catalogue.Replace("gameplayScene", GameplayScene.Builder(_folder)));
+        driver.TakeTheRifle();
+        return driver;
     }
+
+    private static NewAllKill Objective(World world) => world.FindObjectOfType<NewAllKill>()!;
 
     private static GameObject Named(World world, string name) => world.FindIncludingInactive(name)!;
 
@@ -41,12 +44,13 @@ public sealed class StreetSceneTests : IDisposable
     [Fact]
     public void The_named_firing_position_places_the_rifle_and_OK_sets_the_cars_and_walkers_going()
     {
-        var world = Play();
+        var driver = Play();
+        var world = driver.World;
         var rig = world.FindObjectOfType<GunControlCustom>()!;
         Assert.NotNull(rig);
         Assert.Equal(new Vector3(-60f, 29.6f, 0.5f), world.Find("SpawnPoint2")!.Transform.Position);
 
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
         Assert.True(FollowerOf(world, "SportsCar").IsMoving);
         Assert.True(FollowerOf(world, "BriefCaseMan").IsMoving);
         Assert.True(FollowerOf(world, "Walker").IsMoving);
@@ -59,8 +63,9 @@ public sealed class StreetSceneTests : IDisposable
     [Fact]
     public void The_enemys_death_in_a_moving_car_stops_the_car()
     {
-        var world = Play();
-        world.StepSeconds(1f);
+        var driver = Play();
+        var world = driver.World;
+        driver.StepSeconds(1f);
         var car = Named(world, "SportsCar");
         var fugitive = Named(world, "Fugitive");
         Assert.Same(car.Transform, fugitive.Transform.Parent);
@@ -68,9 +73,9 @@ public sealed class StreetSceneTests : IDisposable
         Assert.True(car.GetComponent<PathFollower>()!.IsMoving);
 
         fugitive.GetComponent<DamageManager>()!.ApplyDamage(300, Vector3.UnitZ, 100f, 2);
-        world.Step(Frame);
+        driver.Step();
         var at = car.Transform.Position;
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
         Assert.False(car.GetComponent<PathFollower>()!.IsMoving);
         Assert.Equal(at, car.Transform.Position);
         Assert.Equal(1, SniperGamesConstant.currentLevelKillCount);
@@ -79,13 +84,14 @@ public sealed class StreetSceneTests : IDisposable
     [Fact]
     public void The_police_car_arrives_opens_its_doors_and_its_officers_step_out_and_fire()
     {
-        var world = Play();
+        var driver = Play();
+        var world = driver.World;
         var officers = new[] { Named(world, "Officer1"), Named(world, "Officer2") };
 
         // 20 units at 10 a second from the start of the level.
-        Assert.True(StepUntil(world, () => Named(world, "Patrol").GetComponent<Engine.Animation.ClipPlayer>()!.IsPlaying("OpenDoors"), 600));
+        driver.WaitUntil("the police car's doors open", () => Named(world, "Patrol").GetComponent<Engine.Animation.ClipPlayer>()!.IsPlaying("OpenDoors"), maxFrames: 600);
         Assert.True(SceneObjects.Clips(officers[0])!.IsPlaying("ComeOut"));
-        world.StepSeconds(1.6f);
+        driver.StepSeconds(1.6f);
         var player = world.FindWithTag("Player")!.Transform;
         foreach (var o in officers)
         {
@@ -100,7 +106,8 @@ public sealed class StreetSceneTests : IDisposable
     [Fact]
     public void On_the_first_shot_the_old_car_runs_over_the_spikes_once_through_the_barrier_and_a_bystander_falls()
     {
-        var world = Play();
+        var driver = Play();
+        var world = driver.World;
         var bar = world.FindObjectsOfType<Engine.UI.Image>().First(i => i.Name == "healthFiller");
         bar.FillAmount = 1f;
         var barrier = world.FindObjectOfType<BarrierScript>()!;
@@ -108,7 +115,7 @@ public sealed class StreetSceneTests : IDisposable
         Assert.True(solid.Enabled);
 
         SniperGamesConstant.Fired = true;
-        world.StepSeconds(5f);
+        driver.StepSeconds(5f);
         Assert.Equal(0.5f, bar.FillAmount, 3);
         Assert.False(solid.Enabled);
         Assert.True(Named(world, "Waiting") == null || Named(world, "Waiting").IsDestroyed);
@@ -119,7 +126,8 @@ public sealed class StreetSceneTests : IDisposable
     [Fact]
     public void The_briefcase_smoke_and_statue_are_in_place_and_the_escape_volumes_are_the_objective_s()
     {
-        var world = Play();
+        var driver = Play();
+        var world = driver.World;
         var walk = Named(world, "BriefCaseMan").GetComponent<StartWalkingWithBriefCase>()!;
         Assert.True(walk.briefCase1!.ActiveSelf);
         Assert.False(walk.briefCase2!.ActiveSelf);

@@ -7,7 +7,7 @@ using Marksman.Game.Npc;
 using Marksman.Game.State;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
+using Marksman.Game.Tests.Scenario;
 using static Marksman.Game.Tests.Npc.StreetRig;
 
 namespace Marksman.Game.Tests.Npc;
@@ -23,13 +23,13 @@ internal sealed class TrailProbe : Component
 [Collection(GameStaticsCollection.Name)]
 public sealed class RunnerTests
 {
-    public RunnerTests() => ResetStatics();
+    public RunnerTests() => GameStaticsCollection.Reset();
 
-    private sealed record Runner(World World, Enemy_Dorsk Script, PathFollower Follower, GameObject Flash, AudioSource Gunfire, ClipPlayer Clips);
+    private sealed record Runner(ScenarioDriver Driver, World World, Enemy_Dorsk Script, PathFollower Follower, GameObject Flash, AudioSource Gunfire, ClipPlayer Clips);
 
     private static Runner ArmedRunner(int waypoints = 3, float fireRate = 0.05f)
     {
-        var (world, _) = Start(7);
+        var (driver, world, _) = Start(7);
         var go = HumanRig.Build(world, "Runner", HumanLook.Gunman);
         var follower = go.AddComponent<PathFollower>();
         follower.Path = WaypointPath.Create(world, "RunPath", Enumerable.Range(0, waypoints).Select(i => new Vector3(0, 0, i * 4f)));
@@ -51,8 +51,8 @@ public sealed class RunnerTests
         script.PointOfEmittion = muzzle.Transform;
         script.audiosource = gunfire;
         script.runningSpeed = 6;
-        world.Step(Frame);
-        return new Runner(world, script, follower, flash, gunfire, go.GetComponent<ClipPlayer>()!);
+        driver.Step();
+        return new Runner(driver, world, script, follower, flash, gunfire, go.GetComponent<ClipPlayer>()!);
     }
 
     [Fact]
@@ -64,9 +64,9 @@ public sealed class RunnerTests
         r.Script.Fire();
         Assert.True(r.Clips.IsPlaying("ShootStraight"));
         // The burst lasts 0.3 + 10 × 0.1 + 9 × 0.05 s; the trails run until the ninth flash ends, every 0.1 s.
-        for (float t = 0; t < 1.74f; t += Frame)
+        for (float t = 0; t < 1.74f; t += ScenarioDriver.Frame)
         {
-            r.World.Step(Frame);
+            r.Driver.Step();
             if (r.Flash.ActiveSelf && !wasOn) flashesSeen++;
             wasOn = r.Flash.ActiveSelf;
         }
@@ -85,15 +85,15 @@ public sealed class RunnerTests
     {
         var r = ArmedRunner(waypoints: 3);
         r.Follower.Enabled = true;
-        if (stopAtWaypoint == 2) r.World.StepSeconds(3f);
+        if (stopAtWaypoint == 2) r.Driver.StepSeconds(3f);
         Assert.Equal(stopAtWaypoint, r.Follower.CurrentWaypoint);
         r.Script.pauseBreak();
-        r.World.StepSeconds(2f);
+        r.Driver.StepSeconds(2f);
         int flashes = r.Script.FlashCount;
         Assert.Equal(10, flashes);
 
         r.Script.reloadEnd();
-        r.World.StepSeconds(0.2f);
+        r.Driver.StepSeconds(0.2f);
         if (runsOn)
         {
             Assert.False(r.Follower.IsPaused);
@@ -102,7 +102,7 @@ public sealed class RunnerTests
         }
         else
         {
-            r.World.StepSeconds(1.6f);
+            r.Driver.StepSeconds(1.6f);
             Assert.Equal(20, r.Script.FlashCount);
         }
     }
@@ -112,10 +112,10 @@ public sealed class RunnerTests
     {
         var r = ArmedRunner(waypoints: 2);
         r.Follower.Enabled = true;
-        r.World.StepSeconds(2f);
+        r.Driver.StepSeconds(2f);
         r.Script.Fire();
         // Burst, then the reload clip plays out and the runner, at its last waypoint, fires again.
-        r.World.StepSeconds(1.8f + r.Clips.GetClip("Reload")!.Length + 1.5f);
+        r.Driver.StepSeconds(1.8f + r.Clips.GetClip("Reload")!.Length + 1.5f);
         Assert.True(r.Script.FlashCount > 10);
     }
 
@@ -126,18 +126,18 @@ public sealed class RunnerTests
         r.Script.GetComponent<DamageManager>()!.hp = 0;
         r.Script.Fire();
         Assert.True(r.Clips.IsPlaying("ShootStraight"));
-        r.World.StepSeconds(2f);
+        r.Driver.StepSeconds(2f);
         Assert.Equal(0, r.Script.FlashCount);
         Assert.Equal(0, TrailProbe.Cast(r.World));
 
         var s = ArmedRunner();
         s.Script.Fire();
-        s.World.StepSeconds(0.45f);
+        s.Driver.StepSeconds(0.45f);
         s.Script.StopFiring();
         int flashes = s.Script.FlashCount;
         s.Script.Fire();
         s.Script.reloadEnd();
-        s.World.StepSeconds(3f);
+        s.Driver.StepSeconds(3f);
         Assert.Equal(flashes, s.Script.FlashCount);
         Assert.False(s.Gunfire.IsPlaying);
     }
@@ -156,22 +156,22 @@ public sealed class RunnerTests
 
         r.Script.startRunning();
         Assert.Same(markers.Transform.GetChild(1), look.target);
-        r.World.StepSeconds(0.3f);
+        r.Driver.StepSeconds(0.3f);
         Assert.True(Vector3.Dot(r.Script.Transform.Forward, Vector3.Normalize(new Vector3(-20, 0, 4) - r.Script.Transform.Position with { Y = 0 })) > 0.99f);
 
         r.Script.pauseBreak();
-        r.World.Step(Frame);
+        r.Driver.Step();
         Assert.Same(player.Transform, look.target);
         // Once it faces the player, running on does not turn it away.
         look.setTarget();
         Assert.Same(player.Transform, look.target);
     }
 
-    private sealed record Briefcase(World World, StartWalkingWithBriefCase Walk, GameObject Carrier, List<GameObject> Guards, GameObject Case1, GameObject Case2);
+    private sealed record Briefcase(ScenarioDriver Driver, World World, StartWalkingWithBriefCase Walk, GameObject Carrier, List<GameObject> Guards, GameObject Case1, GameObject Case2);
 
     private static Briefcase BriefcaseWalk(int level)
     {
-        var (world, _) = Start(level);
+        var (driver, world, _) = Start(level);
         GameObject Walker(string name)
         {
             var go = HumanRig.Build(world, name, HumanLook.Businessman);
@@ -191,8 +191,8 @@ public sealed class RunnerTests
         walk.Level4Guards = guards.ToList<GameObject?>();
         walk.briefCase1 = case1;
         walk.briefCase2 = case2;
-        world.Step(Frame);
-        return new Briefcase(world, walk, carrier, guards, case1, case2);
+        driver.Step();
+        return new Briefcase(driver, world, walk, carrier, guards, case1, case2);
     }
 
     private static bool Walking(GameObject go) => go.GetComponent<PathFollower>()!.Enabled;
@@ -205,13 +205,13 @@ public sealed class RunnerTests
     {
         var b = BriefcaseWalk(level);
         b.Walk.Enabled = true;
-        b.World.StepSeconds(9.9f);
+        b.Driver.StepSeconds(9.9f);
         Assert.False(Walking(b.Carrier));
-        b.World.StepSeconds(0.2f);
+        b.Driver.StepSeconds(0.2f);
         Assert.True(Walking(b.Carrier));
         Assert.True(b.Carrier.GetComponent<ClipPlayer>()!.IsPlaying(StartWalkingWithBriefCase.WalkClip));
         Assert.All(b.Guards, g => Assert.False(Walking(g)));
-        b.World.StepSeconds(1f);
+        b.Driver.StepSeconds(1f);
         Assert.All(b.Guards, g => Assert.Equal(escorted, Walking(g)));
         Assert.True(b.Case1.ActiveSelf);
 
@@ -227,22 +227,22 @@ public sealed class RunnerTests
     {
         var b = BriefcaseWalk(5);
         b.Walk.Enabled = true;
-        b.World.StepSeconds(1f);
+        b.Driver.StepSeconds(1f);
         if (fired) SniperGamesConstant.Fired = true;
         // The first shot sends every fleeing "BriefCase" object the message.
         if (fired) b.Carrier.SendMessage("startWalking");
-        else b.World.StepSeconds(9.1f);
+        else b.Driver.StepSeconds(9.1f);
 
         Assert.True(b.Walk.briefCaseChanged);
         Assert.False(b.Case1.ActiveSelf);
         Assert.True(b.Case2.ActiveSelf);
-        b.World.StepSeconds(0.6f);
+        b.Driver.StepSeconds(0.6f);
         Assert.Equal(!fired, Walking(b.Carrier));
         Assert.All(b.Guards, g => Assert.Equal(!fired, Walking(g)));
 
         // The hand-over happens once: the walk scheduled by OK was cancelled.
         b.Case1.SetActive(true);
-        b.World.StepSeconds(10f);
+        b.Driver.StepSeconds(10f);
         Assert.True(b.Case1.ActiveSelf);
     }
 }

@@ -4,7 +4,7 @@ using Marksman.Engine.Animation;
 using Marksman.Engine.Paths;
 using Marksman.Engine.Physics;
 using Marksman.Game.Tests.Mission;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Npc;
 
@@ -12,11 +12,11 @@ namespace Marksman.Game.Tests.Npc;
 internal static class StreetRig
 {
     /// <summary>A gameplay scene of level 2 with the mission screens, one frame in.</summary>
-    public static (World World, MissionRig Rig) Start(int level = 2)
+    public static (ScenarioDriver Driver, World World, MissionRig Rig) Start(int level = 2)
     {
-        var world = Create("gameplayScene", level, MissionRig.Build);
-        world.Step(Frame);
-        return (world, MissionRig.Of(world));
+        var driver = ScenarioDriver.Mission("gameplayScene", level, MissionRig.Build);
+        driver.Step();
+        return (driver, driver.World, MissionRig.Of(driver.World));
     }
 
     /// <summary>

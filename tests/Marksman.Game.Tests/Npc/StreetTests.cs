@@ -6,7 +6,7 @@ using Marksman.Engine.Paths;
 using Marksman.Engine.Physics;
 using Marksman.Game.Npc;
 using Marksman.Game.Tests.State;
-using static Marksman.Game.Tests.Mission.MissionWorlds;
+using Marksman.Game.Tests.Scenario;
 using static Marksman.Game.Tests.Npc.StreetRig;
 
 namespace Marksman.Game.Tests.Npc;
@@ -14,31 +14,31 @@ namespace Marksman.Game.Tests.Npc;
 [Collection(GameStaticsCollection.Name)]
 public sealed class StreetTests
 {
-    public StreetTests() => ResetStatics();
+    public StreetTests() => GameStaticsCollection.Reset();
 
     [Theory]
     [InlineData("Car")]
     [InlineData("Player")]
     public void A_pedestrian_stops_while_a_car_is_near_and_walks_on_when_it_has_gone(string tag)
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var walker = Pedestrian(world, Vector3.Zero);
         var script = walker.AddComponent<PedestrianScript>();
         var follower = walker.GetComponent<PathFollower>()!;
-        world.StepSeconds(0.5f);
+        driver.StepSeconds(0.5f);
         Assert.True(follower.IsMoving);
 
         // A car pulls up a little ahead, inside the pedestrian's volume but not touching him.
         var car = Mover(world, "Car1", tag, walker.Transform.Position + new Vector3(0, 0, 2.2f), new Vector3(1, 1, 1));
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Assert.True(follower.IsPaused);
         Assert.True(walker.GetComponent<Animator>()!.GetBool(PedestrianScript.NearFlag));
         float stoppedAt = walker.Transform.Position.Z;
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
         Assert.Equal(stoppedAt, walker.Transform.Position.Z, 3);
 
         car.Transform.Position = new Vector3(50, 0, 0);
-        world.StepSeconds(0.5f);
+        driver.StepSeconds(0.5f);
         Assert.False(follower.IsPaused);
         Assert.False(walker.GetComponent<Animator>()!.GetBool(PedestrianScript.NearFlag));
         Assert.True(walker.Transform.Position.Z > stoppedAt);
@@ -48,12 +48,12 @@ public sealed class StreetTests
     [Fact]
     public void An_untagged_object_does_not_stop_a_pedestrian()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var walker = Pedestrian(world, Vector3.Zero);
         walker.AddComponent<PedestrianScript>();
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Mover(world, "Crate", "Untagged", walker.Transform.Position + new Vector3(0, 0, 2.2f), new Vector3(1, 1, 1));
-        world.StepSeconds(0.5f);
+        driver.StepSeconds(0.5f);
         Assert.False(walker.GetComponent<PathFollower>()!.IsPaused);
     }
 
@@ -62,7 +62,7 @@ public sealed class StreetTests
     [InlineData(true)]
     public void A_struck_pedestrian_fails_the_level_once_in_a_second_of_slow_motion_and_stays_put(bool standing)
     {
-        var (world, rig) = Start();
+        var (driver, world, rig) = Start();
         var walker = Pedestrian(world, Vector3.Zero);
         var follower = walker.GetComponent<PathFollower>()!;
         Func<bool> gameOver;
@@ -77,29 +77,29 @@ public sealed class StreetTests
             var script = walker.AddComponent<PedestrianScript>();
             gameOver = () => script.GameOver;
         }
-        world.Step(Frame);
+        driver.Step();
 
         // Struck twice: the car runs into him, backs off and runs into him again.
         var car = Mover(world, "Car1", "Car", walker.Transform.Position, solid: true);
-        world.Step(Frame);
-        world.Step(Frame);
+        driver.Step();
+        driver.Step();
         Assert.True(gameOver());
         Assert.Equal(0.2f, world.Time.TimeScale);
         car.Transform.Position = new Vector3(40, 0, 0);
-        world.Step(Frame);
+        driver.Step();
         car.Transform.Position = walker.Transform.Position;
-        world.Step(Frame);
+        driver.Step();
 
         // 0.2 s of game time is a second of real time at this scale.
         float realStart = world.Time.RealtimeSinceStartup;
-        while (!rig.Ui.Fail.FailDialog!.ActiveSelf && world.Time.RealtimeSinceStartup - realStart < 3f) world.Step(Frame);
+        while (!rig.Ui.Fail.FailDialog!.ActiveSelf && world.Time.RealtimeSinceStartup - realStart < 3f) driver.Step();
         Assert.InRange(world.Time.RealtimeSinceStartup - realStart, 0.9f, 1.1f);
         Assert.Equal(1f, world.Time.TimeScale);
 
         // No second fail, and the walker stays stopped after the car has gone.
         rig.Ui.Fail.FailDialog.SetActive(false);
         car.Transform.Position = new Vector3(40, 0, 0);
-        world.StepSeconds(2f);
+        driver.StepSeconds(2f);
         Assert.False(rig.Ui.Fail.FailDialog.ActiveSelf);
         if (!standing) Assert.True(!follower.IsMoving || follower.IsPaused);
     }
@@ -107,38 +107,38 @@ public sealed class StreetTests
     [Fact]
     public void A_pedestrian_struck_while_stopped_stays_stopped_when_the_car_leaves()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var walker = Pedestrian(world, Vector3.Zero);
         var script = walker.AddComponent<PedestrianScript>();
         var follower = walker.GetComponent<PathFollower>()!;
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         var car = Mover(world, "Car1", "Car", walker.Transform.Position + new Vector3(0, 0, 2.2f), new Vector3(1, 1, 1));
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Assert.True(follower.IsPaused);
         var truck = Mover(world, "Truck", "Car", walker.Transform.Position, new Vector3(1, 1, 1), solid: true);
-        world.Step(Frame);
+        driver.Step();
         Assert.True(script.isHit);
         truck.Transform.Position = new Vector3(-50, 0, 0);
         car.Transform.Position = new Vector3(50, 0, 0);
-        world.StepSeconds(0.5f);
+        driver.StepSeconds(0.5f);
         Assert.True(follower.IsPaused);
     }
 
     [Fact]
     public void Traffic_waits_for_what_is_ahead_and_drives_on_when_it_has_gone()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var car = OnPath(world, "Traffic1", Vector3.Zero, new Vector3(2, 1.5f, 4), new Vector3(2, 1.5f, 10), speed: 8f);
         car.Transform.Position = Vector3.Zero;
         car.AddComponent<TrafficScript>();
         var follower = car.GetComponent<PathFollower>()!;
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
 
         var ahead = Mover(world, "Stopped", "Car", car.Transform.Position + new Vector3(0, 0, 4.5f), new Vector3(2, 1.5f, 2));
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Assert.True(follower.IsPaused);
         ahead.Transform.Position = new Vector3(60, 0, 0);
-        world.StepSeconds(0.3f);
+        driver.StepSeconds(0.3f);
         Assert.False(follower.IsPaused);
     }
 
@@ -147,18 +147,18 @@ public sealed class StreetTests
     [InlineData(false)]
     public void A_crash_goes_to_physics_and_fails_once_for_a_marked_car_leaving_time_standing_still(bool marked)
     {
-        var (world, rig) = Start();
+        var (driver, world, rig) = Start();
         var car = OnPath(world, "Traffic1", Vector3.Zero, new Vector3(2, 1.5f, 4), new Vector3(2, 1.5f, 10), speed: 8f);
         var traffic = car.AddComponent<TrafficScript>();
         traffic.isHitGameOver = marked;
         var crashed = world.Create("YouCrashed");
         crashed.SetActive(false);
         traffic.YouCrashed = crashed;
-        world.Step(Frame);
+        driver.Step();
 
         var other = Mover(world, "Car2", "Car", car.Transform.Position, solid: true);
-        world.Step(Frame);
-        world.Step(Frame);
+        driver.Step();
+        driver.Step();
         Assert.True(traffic.isHit);
         Assert.False(car.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.False(car.GetComponent<PathFollower>()!.IsMoving);
@@ -168,25 +168,25 @@ public sealed class StreetTests
 
         // Hit again: still one fail.
         other.Transform.Position = new Vector3(30, 0, 30);
-        world.Step(Frame);
+        driver.Step();
         other.Transform.Position = car.Transform.Position;
-        world.Step(Frame);
-        world.StepSeconds(1.9f);
+        driver.Step();
+        driver.StepSeconds(1.9f);
         Assert.False(rig.Ui.Fail.FailDialog!.ActiveSelf);
-        world.StepSeconds(0.2f);
+        driver.StepSeconds(0.2f);
         Assert.Equal(marked, rig.Ui.Fail.FailDialog.ActiveSelf);
         Assert.Equal(marked ? 0f : 1f, world.Time.TimeScale);
         if (!marked) return;
         rig.Ui.Fail.FailDialog.SetActive(false);
         world.Time.TimeScale = 1f;
-        world.StepSeconds(3f);
+        driver.StepSeconds(3f);
         Assert.False(rig.Ui.Fail.FailDialog.ActiveSelf);
     }
 
     [Fact]
     public void The_old_car_turns_each_pedestrian_into_a_ragdoll_once()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var ragdoll = world.Create("RagdollTemplate");
         ragdoll.AddComponent<SphereCollider>().IsTrigger = true;
         ragdoll.SetActive(false);
@@ -202,7 +202,7 @@ public sealed class StreetTests
         }
         // Another car passing does nothing.
         var taxi = Mover(world, "Taxi", "Car", new Vector3(0, 0, 0));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.All(people, p => Assert.False(p.IsDestroyed));
 
         taxi.Transform.Position = new Vector3(0, 0, 100);
@@ -210,7 +210,7 @@ public sealed class StreetTests
         for (int x = 0; x <= 12; x++)
         {
             oldCar.Transform.Position = new Vector3(x, 0, 0);
-            world.Step(Frame);
+            driver.Step();
         }
         Assert.All(people, p => Assert.True(p.IsDestroyed));
         var bodies = world.FindObjectsOfType<SphereCollider>().Where(c => c.Name.StartsWith("RagdollTemplate", StringComparison.Ordinal)).Select(c => c.Transform).ToList();
@@ -221,7 +221,7 @@ public sealed class StreetTests
     [Fact]
     public void Spikes_cut_the_health_bar_once_and_the_strip_rises_with_its_sound_once()
     {
-        var (world, rig) = Start();
+        var (driver, world, rig) = Start();
         var bank = world.Find("Audios") ?? world.Create("Audios");
         var stripSound = world.Create("StripSound", bank.Transform).AddComponent<AudioSource>();
         stripSound.Clip = new AudioClip("strip", new float[(int)(0.5f * 1000)], 1000);
@@ -253,7 +253,7 @@ public sealed class StreetTests
             {
                 car.Transform.Position = new Vector3(0, 0, z);
                 bool wasPlaying = stripSound.IsPlaying;
-                world.Step(Frame);
+                driver.Step();
                 if (stripSound.IsPlaying && !wasPlaying) sounds++;
             }
             stripSound.Stop();
@@ -268,7 +268,7 @@ public sealed class StreetTests
     [Fact]
     public void A_barrier_lets_cars_through_but_not_people()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var barrier = world.Create("Barrier", new Vector3(0, 0, 10));
         var solid = barrier.AddComponent<BoxCollider>();
         solid.Size = new Vector3(6, 1, 0.3f);
@@ -278,10 +278,10 @@ public sealed class StreetTests
         barrier.AddComponent<BarrierScript>();
 
         Mover(world, "Walker", "Player", new Vector3(0, 0, 8.5f), new Vector3(0.5f, 1, 0.5f));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.True(solid.Enabled);
         Mover(world, "Van", "Car", new Vector3(0, 0, 8.5f), new Vector3(0.5f, 1, 0.5f));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.False(solid.Enabled);
         Assert.True(ahead.Enabled);
     }
@@ -289,7 +289,7 @@ public sealed class StreetTests
     [Fact]
     public void A_police_car_opens_its_doors_and_its_officers_step_out_face_the_player_and_fire()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var player = world.Create("Marksman", new Vector3(40, 10, 40));
         var car = world.Create("PoliceCar", Vector3.Zero);
         var carClips = car.AddComponent<ClipPlayer>();
@@ -323,13 +323,13 @@ public sealed class StreetTests
             officers.Add(officer);
         }
 
-        world.StepSeconds(1.5f);
+        driver.StepSeconds(1.5f);
         Assert.Same(markers.Transform.GetChild(2), cop.target);
-        world.StepSeconds(1f);
+        driver.StepSeconds(1f);
         Assert.True(carClips.IsPlaying("OpenDoors"));
         Assert.All(officers, o => Assert.True(o.gun!.ActiveSelf));
         Assert.All(officers, o => Assert.False(o.lookAt));
-        world.StepSeconds(1.1f);
+        driver.StepSeconds(1.1f);
         foreach (var o in officers)
         {
             Assert.True(o.lookAt);
@@ -343,10 +343,10 @@ public sealed class StreetTests
     [Fact]
     public void The_lane_lock_holds_x_and_the_sound_cue_plays_for_the_player_only()
     {
-        var (world, _) = Start();
+        var (driver, world, _) = Start();
         var cop = world.Create("Cop", new Vector3(3, 1, 2));
         cop.AddComponent<copPosition>().LaneX = -12f;
-        world.Step(Frame);
+        driver.Step();
         Assert.Equal(new Vector3(-12, 1, 2), cop.Transform.Position);
 
         var cue = world.Create("Cue", new Vector3(0, 0, 50));
@@ -357,10 +357,10 @@ public sealed class StreetTests
         sound.Clip = new AudioClip("cue", new float[(int)(2f * 1000)], 1000);
         cue.AddComponent<HostageSound>();
         Mover(world, "Taxi", "Car", new Vector3(0, 0, 50));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.False(sound.IsPlaying);
         Mover(world, "Marksman", "Player", new Vector3(0, 0, 50));
-        world.StepSeconds(0.1f);
+        driver.StepSeconds(0.1f);
         Assert.True(sound.IsPlaying);
     }
 }
