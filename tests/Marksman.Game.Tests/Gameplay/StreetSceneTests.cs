@@ -7,9 +7,9 @@ using Marksman.Game.Npc;
 using Marksman.Game.Scenes;
 using Marksman.Game.Scenes.Environment;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Gameplay;
 

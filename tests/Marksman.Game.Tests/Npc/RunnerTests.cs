@@ -5,9 +5,9 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Paths;
 using Marksman.Game.Npc;
 using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using Marksman.Game.Tests.Scenario;
 using static Marksman.Game.Tests.Npc.StreetRig;
 
 namespace Marksman.Game.Tests.Npc;

@@ -5,8 +5,8 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Paths;
 using Marksman.Engine.Physics;
 using Marksman.Game.Npc;
-using Marksman.Game.Tests.State;
 using Marksman.Game.Tests.Scenario;
+using Marksman.Game.Tests.State;
 using static Marksman.Game.Tests.Npc.StreetRig;
 
 namespace Marksman.Game.Tests.Npc;
