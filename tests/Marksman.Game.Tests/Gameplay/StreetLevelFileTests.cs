@@ -56,6 +56,29 @@ public sealed class StreetLevelFileTests
     }
 
     [Fact]
+    public void The_example_of_the_level_makers_page_loads()
+    {
+        string docs = Path.Combine(RepositoryRoot(), "docs", "levels.md");
+        string page = File.ReadAllText(docs);
+        int start = page.IndexOf("```json", StringComparison.Ordinal) + "```json".Length;
+        string json = page[start..page.IndexOf("```", start, StringComparison.Ordinal)];
+
+        var level = LevelLoader.Parse(json, "stealth02.json", expectedLevel: 2);
+
+        Assert.Equal(Marksman.Game.Scenes.Environment.FiringPositionRegistry.JailWestWalk, level.FiringPosition);
+        Assert.Equal(["SportsCar", "Patrol"], level.Vehicles.Select(v => v.Name));
+        Assert.Equal(3, level.Characters.Count);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Marksman.sln"))) dir = dir.Parent;
+        Assert.True(dir != null, "the tests run outside the repository");
+        return dir.FullName;
+    }
+
+    [Fact]
     public void Explicit_coordinates_win_over_the_named_position_and_a_level_may_have_no_escape()
     {
         string json = LevelLoaderTests.Edit(StreetLevelFixture.Json, "set spawn [1, 2, 3]");
