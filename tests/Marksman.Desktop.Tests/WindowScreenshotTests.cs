@@ -62,9 +62,17 @@ public sealed class WindowScreenshotTests : IDisposable
         var run = Executable.Run(Xvfb(), ["-a", "-s", "-screen 0 1280x720x24 -extension GLX", Executable.DotnetHost(), Executable.DllPath(),
             "--frames", "3", "--data-dir", _dir.Path]);
         Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\nstderr:\n{run.Stderr}");
+        // The virtual-display wrapper may add its own clean-up complaints on a busy machine; the game's part is one line.
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var ours = lines.Where(l => !FromTheWrapper(l)).ToArray();
+        Assert.True(ours.Length == 1, $"expected one line from the game\nstderr:\n{run.Stderr}");
         Assert.Matches(@"^Marksman: cannot open a window \(the X display '[^']+' offers no OpenGL \(no GLX\)\): run with --headless or start a display$",
-            run.Stderr.Trim());
+            ours[0]);
     }
+
+    private static bool FromTheWrapper(string line) =>
+        line.StartsWith("xvfb-run:", StringComparison.Ordinal) || line.StartsWith("rm:", StringComparison.Ordinal)
+        || line.StartsWith("xauth:", StringComparison.Ordinal) || line.StartsWith("kill:", StringComparison.Ordinal);
 
     private static int DistinctColours(PngImage png)
     {
