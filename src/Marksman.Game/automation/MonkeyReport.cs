@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Marksman.Game.Automation;
+
+/// <summary>What a monkey run saw: frames, scenes, exceptions, loads that never finished and where Escape led.</summary>
+public sealed class MonkeyReport
+{
+    /// <summary>Frames run.</summary>
+    public int Frames { get; internal set; }
+    /// <summary>Scenes that were active at some frame, by name.</summary>
+    public SortedSet<string> ScenesVisited { get; } = new(StringComparer.Ordinal);
+    /// <summary>Exceptions thrown out of a frame.</summary>
+    public int Exceptions { get; internal set; }
+    /// <summary>The first exception, in full.</summary>
+    public string? FirstException { get; internal set; }
+    /// <summary>Scene loads that had not finished within <see cref="Monkey.LoadFrameLimit"/> frames ("from → to").</summary>
+    public List<string> StuckLoads { get; } = [];
+    /// <summary>Scenes from which Escape presses reached "MainMenu" within <see cref="Monkey.EscapePresses"/> presses.</summary>
+    public SortedSet<string> EscapeReachedMenu { get; } = new(StringComparer.Ordinal);
+    /// <summary>Scenes from which they did not.</summary>
+    public SortedSet<string> EscapeFailed { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The one line the executable prints.</summary>
+    public string Line => string.Create(CultureInfo.InvariantCulture,
+        $"monkey: {Frames} frames, {ScenesVisited.Count} scenes visited ({string.Join(", ", ScenesVisited)}), {Exceptions} exceptions, ")
+        + $"{StuckLoads.Count} stuck loads; Escape reached MainMenu from {List(EscapeReachedMenu)}; not from {List(EscapeFailed)}";
+
+    private static string List(IEnumerable<string> names) => names.Any() ? string.Join(", ", names) : "none";
+
+    public override string ToString() => Line;
+}
