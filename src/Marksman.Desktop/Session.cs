@@ -65,7 +65,10 @@ internal sealed class Session
             return new Session(test, new ReplayRecorder(new ReplayHeader { Seed = options.Seed, StartScene = options.Scene }), null, null);
         }
         string folder = options.DataDir ?? Engine.Storage.DataFolder.Default();
-        var store = new FileKeyValueStore(Path.Combine(folder, Engine.Storage.DataFolder.FileName), Console.WriteLine);
+        IKeyValueStore store = new FileKeyValueStore(Path.Combine(folder, Engine.Storage.DataFolder.FileName), Console.WriteLine);
+        // The monkey plays on a copy of the progress and keeps no replays: its taps are nobody's game.
+        bool monkey = options.Monkey != null;
+        if (monkey) store = Copy(store.Snapshot());
         var game = new GameOptions
         {
             DataDir = folder,
@@ -80,8 +83,15 @@ internal sealed class Session
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion);
         var world = GameSetup.CreateWorld(game);
         var recorder = new ReplayRecorder(header);
-        ReplayKeeper.Attach(world, recorder, folder);
+        ReplayKeeper.Attach(world, recorder, monkey ? null : folder);
         return new Session(world, recorder, folder, null);
+    }
+
+    private static MemoryKeyValueStore Copy(IReadOnlyDictionary<string, int> values)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        return store;
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed class Monkey
     /// <summary>Frames waited after each Escape press for the screen to change.</summary>
     public const int FramesAfterEscape = 240;
     /// <summary>Monkey frames between two Escape checks.</summary>
-    public const int FramesBetweenChecks = 1500;
+    public const int FramesBetweenChecks = 400;
 
     private static readonly KeyCode[] Keys =
     [
