@@ -20,6 +20,8 @@ public sealed class Monkey
     public const int EscapePresses = 6;
     /// <summary>Frames waited after each Escape press for the screen to change.</summary>
     public const int FramesAfterEscape = 240;
+    /// <summary>Most frames waited, hands off, for the screen to settle before an Escape check.</summary>
+    public const int SettleFrames = 600;
     /// <summary>Monkey frames between two Escape checks.</summary>
     public const int FramesBetweenChecks = 400;
 
@@ -82,7 +84,9 @@ public sealed class Monkey
             _report.FirstException ??= $"{_world.Scenes.ActiveScene.Name}: {e}";
         }
         _report.Frames++;
-        _report.ScenesVisited.Add(_world.Scenes.ActiveScene.Name);
+        string scene = _world.Scenes.ActiveScene.Name;
+        _report.ScenesVisited.Add(scene);
+        _report.FramesIn[scene] = _report.FramesIn.GetValueOrDefault(scene) + 1;
         WatchLoads();
     }
 
@@ -102,10 +106,20 @@ public sealed class Monkey
     // Escape alone, pressed and let go, then a wait for the screen to change, until the main menu is up.
     private void CheckEscape(int frames, Action<float> step)
     {
-        string from = _world.Scenes.ActiveScene.Name;
         _steps.Clear();
         LiftFinger();
-        if (from == GameScenes.MainMenu) return;
+        _world.Input.ReleaseAllKeys();
+        // Hands off first, until no load is under way and the screen has stayed the same for a second, so a
+        // change the monkey set off before is not taken for Escape's.
+        string from = _world.Scenes.ActiveScene.Name;
+        for (int still = 0, waited = 0; still < 60 && waited < SettleFrames && _report.Frames < frames; waited++)
+        {
+            Frame(step);
+            string now = _world.Scenes.ActiveScene.Name;
+            still = now == from && _world.Scenes.Pending is null or { IsDone: true } ? still + 1 : 0;
+            from = now;
+        }
+        if (from == GameScenes.MainMenu || _report.Frames >= frames) return;
         for (int press = 0; press < EscapePresses && _report.Frames < frames; press++)
         {
             _world.Input.ReleaseAllKeys();

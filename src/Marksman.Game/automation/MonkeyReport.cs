@@ -9,6 +9,8 @@ public sealed class MonkeyReport
     public int Frames { get; internal set; }
     /// <summary>Scenes that were active at some frame, by name.</summary>
     public SortedSet<string> ScenesVisited { get; } = new(StringComparer.Ordinal);
+    /// <summary>Frames spent in each scene.</summary>
+    public Dictionary<string, int> FramesIn { get; } = new(StringComparer.Ordinal);
     /// <summary>Exceptions thrown out of a frame.</summary>
     public int Exceptions { get; internal set; }
     /// <summary>The first exception, in full.</summary>
@@ -22,7 +24,7 @@ public sealed class MonkeyReport
 
     /// <summary>The one line the executable prints.</summary>
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"monkey: {Frames} frames, {ScenesVisited.Count} scenes visited ({string.Join(", ", ScenesVisited)}), {Exceptions} exceptions, ")
+        $"monkey: {Frames} frames, {ScenesVisited.Count} scenes visited ({string.Join(", ", ScenesVisited.Select(s => $"{s} {FramesIn.GetValueOrDefault(s)}"))}), {Exceptions} exceptions, ")
         + $"{StuckLoads.Count} stuck loads; Escape reached MainMenu from {List(EscapeReachedMenu)}; not from {List(EscapeFailed)}";
 
     private static string List(IEnumerable<string> names) => names.Any() ? string.Join(", ", names) : "none";
