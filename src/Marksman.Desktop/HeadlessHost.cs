@@ -69,6 +69,7 @@ internal static class HeadlessHost
     {
         var report = new Monkey(session.World, options.Seed).Run(frames, session.Step);
         Console.WriteLine(report.Line);
+        foreach (string state in report.EscapeFailures) Console.Error.WriteLine($"Marksman: Escape did not lead to MainMenu from {state}");
         if (report.FirstException != null) Console.Error.WriteLine($"Marksman: first exception in {report.FirstException}");
         return report.Exceptions == 0 && report.StuckLoads.Count == 0 ? 0 : 1;
     }

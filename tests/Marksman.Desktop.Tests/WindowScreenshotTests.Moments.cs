@@ -15,9 +15,9 @@ public sealed partial class WindowScreenshotTests
     [Fact]
     public void The_main_menu_the_open_scope_and_the_bullet_camera_each_draw_a_picture_of_their_own()
     {
-        string replay = Path.Combine(_dir, "level3.replay");
+        string replay = _dir.File("level3.replay");
         var record = Executable.Run(Executable.DotnetHost(),
-            [Executable.DllPath(), "--headless", "--autoplay", "--level", "3", "--data-dir", _dir, "--record", replay]);
+            [Executable.DllPath(), "--headless", "--autoplay", "--level", "3", "--data-dir", _dir.Path, "--record", replay]);
         Assert.True(record.ExitCode == 0, record.Stdout + record.Stderr);
         var (scopeFrame, bulletFrame) = Moments(replay);
 
@@ -29,7 +29,7 @@ public sealed partial class WindowScreenshotTests
         };
 
         if (Environment.GetEnvironmentVariable("MARKSMAN_KEEP_SHOTS") is { Length: > 0 } keep)
-            foreach (string png in Directory.GetFiles(_dir, "*.png")) File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
+            foreach (string png in Directory.GetFiles(_dir.Path, "*.png")) File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
         foreach (var (name, png) in shots)
         {
             Assert.Equal((1280, 720), (png.Width, png.Height));
@@ -66,12 +66,11 @@ public sealed partial class WindowScreenshotTests
 
     private PngImage ShootReplay(string replay, int frames)
     {
-        string xvfb = Executable.FindOnPath("xvfb-run")
-            ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed: the window tests need a virtual display. Install it with: apt-get install -y xvfb");
-        string shot = Path.Combine(_dir, $"replay-frame-{frames}.png");
+        string xvfb = Xvfb();
+        string shot = _dir.File($"replay-frame-{frames}.png");
         var run = Executable.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Executable.DotnetHost(), Executable.DllPath(),
             "--replay", replay, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--bench",
-            "--data-dir", Path.Combine(_dir, "replayed")]);
+            "--data-dir", _dir.File("replayed")]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstdout:\n{run.Stdout}\nstderr:\n{run.Stderr}");
         return PngImage.Read(shot);
     }

@@ -35,6 +35,7 @@ public sealed class Monkey
     private readonly GameRandom _random;
     private readonly Queue<Action<InputState>> _steps = new();
     private readonly MonkeyReport _report = new();
+    private readonly Dictionary<string, int> _pressed = new(StringComparer.Ordinal);
     private bool _fingerDown;
     private Vector2 _finger;
     private int _loadFrames;
@@ -132,12 +133,16 @@ public sealed class Monkey
                 if (_world.Scenes.ActiveScene.Name == GameScenes.MainMenu && _world.Scenes.Pending is null or { IsDone: true })
                 {
                     _report.EscapeReachedMenu.Add(from);
-                    _report.EscapeFailed.Remove(from);
                     return;
                 }
             }
         }
-        if (_report.Frames < frames && !_report.EscapeReachedMenu.Contains(from)) _report.EscapeFailed.Add(from);
+        if (_report.Frames >= frames) return;
+        _report.EscapeFailed.Add(from);
+        // What was on screen where the presses stopped, so the state can be found again.
+        string buttons = string.Join(", ", _world.FindObjectsOfType<Button>().Select(b => b.Name).Distinct().Order(StringComparer.Ordinal));
+        string state = $"{from} → {_world.Scenes.ActiveScene.Name} (buttons: {buttons})";
+        if (_report.EscapeFailures.Count < 10 && !_report.EscapeFailures.Contains(state)) _report.EscapeFailures.Add(state);
     }
 
     // The next thing the monkey does, as one input step a frame.
@@ -158,14 +163,19 @@ public sealed class Monkey
         else Hold(KeyCode.Escape, 1);
     }
 
+    // A button that is up, the ones pressed less often before more likely, so every way out of a screen gets tried.
     private bool TryButton(out Vector2 at)
     {
-        var buttons = _world.FindObjectsOfType<Button>().Where(b => b.Interactable).ToList();
+        var buttons = _world.FindObjectsOfType<Button>().Where(b => b.Interactable && b.GetComponent<UIRect>() != null).ToList();
         at = default;
         if (buttons.Count == 0) return false;
-        var rect = buttons[_random.Range(0, buttons.Count)].GetComponent<UIRect>();
-        if (rect == null) return false;
-        at = rect.ScreenRect.Center;
+        string scene = _world.Scenes.ActiveScene.Name + "/";
+        var weights = buttons.Select(b => 1f / (1 + _pressed.GetValueOrDefault(scene + b.Name))).ToList();
+        float pick = _random.Range(0f, weights.Sum());
+        int i = 0;
+        while (i < buttons.Count - 1 && (pick -= weights[i]) > 0f) i++;
+        _pressed[scene + buttons[i].Name] = _pressed.GetValueOrDefault(scene + buttons[i].Name) + 1;
+        at = buttons[i].GetComponent<UIRect>()!.ScreenRect.Center;
         return true;
     }
 

@@ -17,10 +17,12 @@ public sealed class MonkeyReport
     public string? FirstException { get; internal set; }
     /// <summary>Scene loads that had not finished within <see cref="Monkey.LoadFrameLimit"/> frames ("from → to").</summary>
     public List<string> StuckLoads { get; } = [];
-    /// <summary>Scenes from which Escape presses reached "MainMenu" within <see cref="Monkey.EscapePresses"/> presses.</summary>
+    /// <summary>Scenes from which Escape presses reached "MainMenu" within <see cref="Monkey.EscapePresses"/> presses, at least once.</summary>
     public SortedSet<string> EscapeReachedMenu { get; } = new(StringComparer.Ordinal);
-    /// <summary>Scenes from which they did not.</summary>
+    /// <summary>Scenes from which they did not, at least once.</summary>
     public SortedSet<string> EscapeFailed { get; } = new(StringComparer.Ordinal);
+    /// <summary>The first few states where they did not: the scene it started in, the one it ended in, the buttons up.</summary>
+    public List<string> EscapeFailures { get; } = [];
 
     /// <summary>The one line the executable prints.</summary>
     public string Line => string.Create(CultureInfo.InvariantCulture,

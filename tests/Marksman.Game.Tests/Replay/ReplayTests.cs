@@ -3,7 +3,6 @@ using Marksman.Engine.Replay;
 using Marksman.Engine.Storage;
 using Marksman.Game.Automation;
 using Marksman.Game.Replay;
-using Marksman.Game.Tests.Mission;
 using Marksman.Game.Tests.State;
 
 namespace Marksman.Game.Tests.Replay;
@@ -25,7 +24,6 @@ public sealed class ReplayTests : IDisposable
     // A fresh world of level 3 on progress where level 3 is open, the bot at the controls, every frame recorded.
     private static (World World, ReplayRecorder Recorder, AutoplayDriver Bot) Recorded(string? dataFolder = null)
     {
-        MissionWorlds.ResetStatics();
         var progress = new Dictionary<string, int> { ["LevelCompleted"] = 3 };
         var store = new MemoryKeyValueStore();
         foreach (var (k, v) in progress) store.SetInt(k, v);
@@ -81,7 +79,6 @@ public sealed class ReplayTests : IDisposable
         string file = Path.Combine(_dir, "run.replay");
         recorder.Save(file);
 
-        MissionWorlds.ResetStatics();
         var replay = SessionReplay.Load(file);
         Assert.Equal(777, replay.Header.Seed);
         Assert.Equal(recorder.FrameCount, replay.Frames.Count);
