@@ -1,6 +1,7 @@
 using Marksman.Engine;
 using Marksman.Engine.Replay;
 using Marksman.Engine.Storage;
+using Marksman.Engine.UI;
 using Marksman.Game.Automation;
 using Marksman.Game.Replay;
 using Marksman.Game.Tests.State;
@@ -76,6 +77,11 @@ public sealed class ReplayTests : IDisposable
         // The end of the level kept its replay in the data folder; the file is what is played.
         string kept = Path.Combine(_dir, ReplayKeeper.FolderName, ReplayKeeper.LastFileName(3));
         Assert.True(File.Exists(kept));
+        // "Save replay" on the complete screen keeps a numbered copy and says so on its face.
+        var save = world.FindObjectsOfType<Button>().Single(b => b.Name == "SaveReplay");
+        save.Click();
+        Assert.Equal("Replay saved", save.GetComponentInChildren<Text>()!.Content);
+        Assert.True(File.Exists(Path.Combine(_dir, ReplayKeeper.FolderName, "level03-saved-1.replay")));
         string file = Path.Combine(_dir, "run.replay");
         recorder.Save(file);
 

@@ -119,7 +119,7 @@ internal static class MissionScreensPrefab
     private static void SaveReplayButton(Transform card)
     {
         Text? label = null;
-        var button = UiFactory.MakeButton(card, "SaveReplay", "Save replay", new Vector2(1f, 0f), new Vector2(-96, 30), new Vector2(170, 40),
+        var button = UiFactory.MakeButton(card, "SaveReplay", "Save replay", new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(140, 36),
             null, ButtonFace, 20f);
         label = button.GetComponentInChildren<Text>();
         button.AddListener(() =>
