@@ -57,7 +57,8 @@ internal sealed class Session
             // The replay is recorded again, for a crash report; it keeps nothing in the player's folder.
             var again = new ReplayRecorder(replay.Header);
             ReplayKeeper.Attach(replayed, again, null);
-            return new Session(replayed, again, null, replay);
+            // A crash while replaying is reported like any other; the replay itself keeps no files.
+            return new Session(replayed, again, options.DataDir ?? Engine.Storage.DataFolder.Default(), replay);
         }
         if (options.Scene == TestScenes.RenderTestScene.Name)
         {
@@ -80,7 +81,7 @@ internal sealed class Session
             Headless = options.Headless,
             LogSink = Console.WriteLine,
         };
-        var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion);
+        var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);
         var world = GameSetup.CreateWorld(game);
         var recorder = new ReplayRecorder(header);
         ReplayKeeper.Attach(world, recorder, monkey ? null : folder);

@@ -38,6 +38,7 @@ public static class ReplayFormat
         w.Write(header.Level.HasValue);
         w.Write(header.Level ?? 0);
         w.Write(header.Autoplay);
+        w.Write(header.AutoplaySeconds);
         w.Write(header.Progress.Count);
         foreach (var (key, value) in header.Progress.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -149,6 +150,7 @@ public static class ReplayFormat
         bool hasLevel = r.ReadBoolean();
         int level = r.ReadInt32();
         bool autoplay = r.ReadBoolean();
+        int giveUp = r.ReadInt32();
         var progress = new Dictionary<string, int>(StringComparer.Ordinal);
         int n = Count(r.ReadInt32(), "progress values");
         for (int i = 0; i < n; i++) progress[r.ReadString()] = r.ReadInt32();
@@ -158,7 +160,7 @@ public static class ReplayFormat
         return new ReplayHeader
         {
             GameVersion = version, Seed = seed, StartScene = scene.Length == 0 ? null : scene, Level = hasLevel ? level : null,
-            Autoplay = autoplay, Progress = progress, LevelFiles = files,
+            Autoplay = autoplay, AutoplaySeconds = giveUp, Progress = progress, LevelFiles = files,
         };
     }
 

@@ -19,6 +19,8 @@ public sealed record ReplayHeader
     public int? Level { get; init; }
     /// <summary>True when the marksman bot played.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Game seconds after which the bot gave up (0: never).</summary>
+    public int AutoplaySeconds { get; init; }
     /// <summary>The progress values the session started from.</summary>
     public IReadOnlyDictionary<string, int> Progress { get; init; } = new Dictionary<string, int>();
     /// <summary>The level files of the build, by name.</summary>

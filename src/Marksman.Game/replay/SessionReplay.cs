@@ -9,13 +9,14 @@ namespace Marksman.Game.Replay;
 public static class SessionReplay
 {
     /// <summary>The header of a session about to start with these options, from these progress values.</summary>
-    public static ReplayHeader Header(GameOptions options, bool autoplay, IReadOnlyDictionary<string, int> progress, string gameVersion = "")
+    public static ReplayHeader Header(GameOptions options, bool autoplay, IReadOnlyDictionary<string, int> progress, string gameVersion = "",
+        int autoplaySeconds = 0)
     {
         ArgumentNullException.ThrowIfNull(options);
         return new ReplayHeader
         {
             GameVersion = gameVersion, Seed = options.Seed, StartScene = options.StartScene, Level = options.Level,
-            Autoplay = autoplay, Progress = new Dictionary<string, int>(progress, StringComparer.Ordinal),
+            Autoplay = autoplay, AutoplaySeconds = autoplay ? autoplaySeconds : 0, Progress = new Dictionary<string, int>(progress, StringComparer.Ordinal),
             LevelFiles = LevelFiles.Fingerprint(),
         };
     }
@@ -70,7 +71,11 @@ public static class SessionReplay
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(header);
-        return header.Autoplay ? AutoplayDriver.Attach(world) : null;
+        if (!header.Autoplay) return null;
+        var watcher = AutoplayDriver.Attach(world);
+        // It gives up when the bot did, so a run the bot gave up on reads the same.
+        watcher.MaxGameSeconds = header.AutoplaySeconds;
+        return watcher;
     }
 
     /// <summary>For a recording of a player: once a level is being played, a watcher is put in to report it.</summary>

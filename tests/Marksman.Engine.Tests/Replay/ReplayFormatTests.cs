@@ -40,7 +40,7 @@ public sealed class ReplayFormatTests
     {
         var header = new ReplayHeader
         {
-            GameVersion = "1.2.3", Seed = -42, StartScene = "gameplayScene", Level = 3, Autoplay = true,
+            GameVersion = "1.2.3", Seed = -42, StartScene = "gameplayScene", Level = 3, Autoplay = true, AutoplaySeconds = 120,
             Progress = new Dictionary<string, int> { ["LevelCompleted"] = 4, ["selectedGun"] = 2 },
             LevelFiles = [new LevelFileHash("stealth03.json", "abc123")],
         };
@@ -51,8 +51,8 @@ public sealed class ReplayFormatTests
         var back = ReplayFormat.Read(recorder.ToBytes(), "test.replay");
 
         Assert.Equal(header.Seed, back.Header.Seed);
-        Assert.Equal((header.GameVersion, header.StartScene, header.Level, header.Autoplay),
-            (back.Header.GameVersion, back.Header.StartScene, back.Header.Level, back.Header.Autoplay));
+        Assert.Equal((header.GameVersion, header.StartScene, header.Level, header.Autoplay, header.AutoplaySeconds),
+            (back.Header.GameVersion, back.Header.StartScene, back.Header.Level, back.Header.Autoplay, back.Header.AutoplaySeconds));
         Assert.Equal(header.Progress, back.Header.Progress);
         Assert.Equal(header.LevelFiles, back.Header.LevelFiles);
         Assert.Equal(frames.Count, back.Frames.Count);

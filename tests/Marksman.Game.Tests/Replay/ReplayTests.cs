@@ -29,7 +29,7 @@ public sealed class ReplayTests : IDisposable
         var store = new MemoryKeyValueStore();
         foreach (var (k, v) in progress) store.SetInt(k, v);
         var options = Level3 with { Store = store };
-        var recorder = new ReplayRecorder(SessionReplay.Header(options, autoplay: true, progress));
+        var recorder = new ReplayRecorder(SessionReplay.Header(options, autoplay: true, progress, autoplaySeconds: 120));
         var world = GameSetup.CreateWorld(options);
         ReplayKeeper.Attach(world, recorder, dataFolder);
         var bot = AutoplayDriver.Attach(world);
