@@ -72,7 +72,7 @@ internal static class CrashReport
             {
                 replayNote = $"(could not be written: {ex.Message})";
             }
-            File.WriteAllText(report, Text(session, e, time, replayNote), Encoding.UTF8);
+            File.WriteAllText(report, Text(session, e, time, replayNote), new UTF8Encoding(false));
             return report;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

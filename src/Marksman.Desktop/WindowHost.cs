@@ -70,11 +70,20 @@ internal static class WindowHost
         long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 5;
         try
         {
+            // The error and the report's path on lines of their own, each as large as fits the window's width.
+            string[] lines = line.Split("; ", 2);
             while (!Raylib.WindowShouldClose() && Stopwatch.GetTimestamp() < until)
             {
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
-                Raylib.DrawText(line, 20, Raylib.GetRenderHeight() / 2 - 10, 20, new Raylib_cs.Color(240, 200, 90, 255));
+                int width = Raylib.GetRenderWidth(), y = Raylib.GetRenderHeight() / 2 - 30;
+                foreach (string part in lines)
+                {
+                    int size = 24;
+                    while (size > 8 && Raylib.MeasureText(part, size) > width - 40) size--;
+                    Raylib.DrawText(part, 20, y, size, new Raylib_cs.Color(240, 200, 90, 255));
+                    y += 40;
+                }
                 Raylib.EndDrawing();
                 if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
             }
