@@ -39,6 +39,8 @@ public sealed class Monkey
     private bool _fingerDown;
     private Vector2 _finger;
     private int _loadFrames;
+    private int _panelFrames;
+    private const string LoadingPanelName = "Loading";
     private Engine.Scenes.LoadOperation? _load;
     private string _loadFrom = "";
 
@@ -93,6 +95,7 @@ public sealed class Monkey
 
     private void WatchLoads()
     {
+        WatchLoadingPanel();
         var pending = _world.Scenes.Pending;
         if (pending == null || pending.IsDone) { _load = null; return; }
         if (!ReferenceEquals(pending, _load))
@@ -102,6 +105,15 @@ public sealed class Monkey
             _loadFrom = _world.Scenes.ActiveScene.Name;
         }
         if (++_loadFrames == LoadFrameLimit) _report.StuckLoads.Add($"{_loadFrom} → {pending.SceneName}");
+    }
+
+    // A loading panel that stays up means a change of scene that never came, whether or not a load began.
+    private void WatchLoadingPanel()
+    {
+        if (_report.Frames % 10 != 0) return;
+        bool up = _world.Find(LoadingPanelName) != null;
+        _panelFrames = up ? _panelFrames + 10 : 0;
+        if (_panelFrames == LoadFrameLimit) _report.StuckLoads.Add($"{_world.Scenes.ActiveScene.Name}: the loading panel stayed up");
     }
 
     // Escape alone, pressed and let go, then a wait for the screen to change, until the main menu is up.

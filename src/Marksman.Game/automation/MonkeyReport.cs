@@ -15,7 +15,7 @@ public sealed class MonkeyReport
     public int Exceptions { get; internal set; }
     /// <summary>The first exception, in full.</summary>
     public string? FirstException { get; internal set; }
-    /// <summary>Scene loads that had not finished within <see cref="Monkey.LoadFrameLimit"/> frames ("from → to").</summary>
+    /// <summary>Scene changes that had not finished within <see cref="Monkey.LoadFrameLimit"/> frames: a load ("from → to") or a loading panel left up.</summary>
     public List<string> StuckLoads { get; } = [];
     /// <summary>Scenes from which Escape presses reached "MainMenu" within <see cref="Monkey.EscapePresses"/> presses, at least once.</summary>
     public SortedSet<string> EscapeReachedMenu { get; } = new(StringComparer.Ordinal);

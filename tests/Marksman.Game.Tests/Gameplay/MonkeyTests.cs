@@ -33,4 +33,18 @@ public sealed class MonkeyTests
         }
         Assert.Subset(visited, new SortedSet<string> { "gameplayScene", "AssaultMode" });
     }
+
+    [Fact]
+    public void A_loading_panel_that_never_goes_away_counts_as_a_stuck_scene_change()
+    {
+        var world = new Engine.World(seed: 5);
+        world.Scenes.Catalogue = new Engine.Scenes.SceneCatalogue();
+        world.Scenes.Catalogue.Add("Stuck", w => w.Create("Loading"));
+        world.Scenes.SwitchNow(0);
+
+        var report = new Monkey(world, 5).Run(Monkey.LoadFrameLimit + 100);
+
+        Assert.Equal(["Stuck: the loading panel stayed up"], report.StuckLoads);
+        Assert.Equal(0, report.Exceptions);
+    }
 }
