@@ -18,9 +18,11 @@ trap 'rm -rf "$data"' EXIT
 rc=0
 for seed in "${seeds[@]}"; do
   start=$(date +%s.%N)
-  # The game's own log lines are left out; the monkey's line and any exception report are kept.
-  dotnet "$game" --headless --monkey "$frames" --seed "$seed" --data-dir "$data" | grep -E '^monkey:' || true
-  status=${PIPESTATUS[0]}
+  # The game's own log lines are left out; the monkey's line and what it found (standard error) are kept.
+    dotnet "$game" --headless --monkey "$frames" --seed "$seed" --data-dir "$data" >"$data/out" 2>"$data/err"
+  status=$?
+  grep -E '^monkey:' "$data/out"
+  grep -vE 'ALSA|sound device' "$data/err" | head -20
   end=$(date +%s.%N)
   printf 'seed %s: %s frames in %.1f s (exit %s)\n' "$seed" "$frames" "$(echo "$end - $start" | bc)" "$status"
   [ "$status" -eq 0 ] || rc=1

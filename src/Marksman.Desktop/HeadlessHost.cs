@@ -58,9 +58,14 @@ internal static class HeadlessHost
     // The recorded frames, each at its recorded length, then the level's result line.
     private static int RunReplay(Session session, Options options)
     {
+        // With --frames it plays that many frames (to look at a moment); else to the level's end.
         int limit = options.Frames ?? int.MaxValue;
-        for (int i = 0; i < limit && !session.ReplayDone && session.Watcher is not { IsFinished: true, Result.Outcome: not AutoplayOutcome.NoLevel }; i++)
+        bool toLevelEnd = options.Frames == null;
+        for (int i = 0; i < limit && !session.ReplayDone; i++)
+        {
+            if (toLevelEnd && session.Watcher is { IsFinished: true, Result.Outcome: not AutoplayOutcome.NoLevel }) break;
             session.Step(FrameSeconds);
+        }
         Console.WriteLine(session.ReplayLine());
         return session.ReplayExitCode;
     }
@@ -69,6 +74,7 @@ internal static class HeadlessHost
     {
         var report = new Monkey(session.World, options.Seed).Run(frames, session.Step);
         Console.WriteLine(report.Line);
+        foreach (string stuck in report.StuckLoads) Console.Error.WriteLine($"Marksman: a scene change did not finish: {stuck}");
         foreach (string state in report.EscapeFailures) Console.Error.WriteLine($"Marksman: Escape did not lead to MainMenu from {state}");
         if (report.FirstException != null) Console.Error.WriteLine($"Marksman: first exception in {report.FirstException}");
         return report.Exceptions == 0 && report.StuckLoads.Count == 0 ? 0 : 1;

@@ -104,7 +104,7 @@ public sealed class Monkey
             _loadFrames = 0;
             _loadFrom = _world.Scenes.ActiveScene.Name;
         }
-        if (++_loadFrames == LoadFrameLimit) _report.StuckLoads.Add($"{_loadFrom} → {pending.SceneName}");
+        if (++_loadFrames == LoadFrameLimit) _report.StuckLoads.Add($"{_loadFrom} → {pending.SceneName} at frame {_report.Frames}");
     }
 
     // A loading panel that stays up means a change of scene that never came, whether or not a load began.
@@ -113,7 +113,9 @@ public sealed class Monkey
         if (_report.Frames % 10 != 0) return;
         bool up = _world.Find(LoadingPanelName) != null;
         _panelFrames = up ? _panelFrames + 10 : 0;
-        if (_panelFrames == LoadFrameLimit) _report.StuckLoads.Add($"{_world.Scenes.ActiveScene.Name}: the loading panel stayed up");
+        if (_panelFrames == LoadFrameLimit)
+            _report.StuckLoads.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{_world.Scenes.ActiveScene.Name} at frame {_report.Frames}: the loading panel stayed up (time scale {_world.Time.TimeScale:0.##}, buttons: {Buttons()})"));
     }
 
     // Escape alone, pressed and let go, then a wait for the screen to change, until the main menu is up.
@@ -152,10 +154,11 @@ public sealed class Monkey
         if (_report.Frames >= frames) return;
         _report.EscapeFailed.Add(from);
         // What was on screen where the presses stopped, so the state can be found again.
-        string buttons = string.Join(", ", _world.FindObjectsOfType<Button>().Select(b => b.Name).Distinct().Order(StringComparer.Ordinal));
-        string state = $"{from} → {_world.Scenes.ActiveScene.Name} (buttons: {buttons})";
-        if (_report.EscapeFailures.Count < 10 && !_report.EscapeFailures.Contains(state)) _report.EscapeFailures.Add(state);
+        string state = $"{from} → {_world.Scenes.ActiveScene.Name} at frame {_report.Frames} (buttons: {Buttons()})";
+        if (_report.EscapeFailures.Count < 10) _report.EscapeFailures.Add(state);
     }
+
+    private string Buttons() => string.Join(", ", _world.FindObjectsOfType<Button>().Select(b => b.Name).Distinct().Order(StringComparer.Ordinal));
 
     // The next thing the monkey does, as one input step a frame.
     private void Choose()

@@ -44,7 +44,7 @@ public sealed class MonkeyTests
 
         var report = new Monkey(world, 5).Run(Monkey.LoadFrameLimit + 100);
 
-        Assert.Equal(["Stuck: the loading panel stayed up"], report.StuckLoads);
+        Assert.Equal([$"Stuck at frame {Monkey.LoadFrameLimit}: the loading panel stayed up (time scale 1, buttons: )"], report.StuckLoads);
         Assert.Equal(0, report.Exceptions);
     }
 }
