@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Marksman.Engine;
 using Marksman.Game.Automation;
 
 namespace Marksman.Desktop;
@@ -9,15 +8,17 @@ internal static class HeadlessHost
 {
     private const float FrameSeconds = AutoplayBot.Frame;
 
-    public static int Run(World world, Options options)
+    public static int Run(Session session, Options options)
     {
-        if (options.Autoplay) return RunAutoplay(world, options);
+        if (options.Replay != null) return RunReplay(session, options);
+        if (options.Monkey is int monkeyFrames) return RunMonkey(session, options, monkeyFrames);
+        if (options.Autoplay) return RunAutoplay(session, options);
         int frames = options.FrameLimit ?? Options.DefaultBenchFrames;
         var stats = options.Bench ? new FrameStats() : null;
-        for (int i = 0; i < frames && !world.QuitRequested; i++)
+        for (int i = 0; i < frames && !session.World.QuitRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            world.Step(FrameSeconds);
+            session.Step(FrameSeconds);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(ms, 0, ms);
         }
@@ -26,8 +27,9 @@ internal static class HeadlessHost
     }
 
     // The bot plays the level to its end, until it gives up, or until --frames runs out, and reports one line.
-    private static int RunAutoplay(World world, Options options)
+    private static int RunAutoplay(Session session, Options options)
     {
+        var world = session.World;
         var driver = AutoplayDriver.Attach(world);
         driver.Mode = options.AutoplayMode;
         driver.MaxGameSeconds = options.AutoplaySeconds;
@@ -36,7 +38,8 @@ internal static class HeadlessHost
         for (long i = 0; i < limit && !driver.IsFinished && !world.QuitRequested; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            driver.Step(FrameSeconds);
+            driver.BeforeFrame();
+            session.Step(FrameSeconds);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(ms, 0, ms);
         }
@@ -50,5 +53,30 @@ internal static class HeadlessHost
         var result = driver.Result ?? driver.GiveUp();
         Console.WriteLine(result.Line);
         return result.ExitCode;
+    }
+
+    // The recorded frames, each at its recorded length, then the level's result line.
+    private static int RunReplay(Session session, Options options)
+    {
+        // With --frames it plays that many frames (to look at a moment); else to the level's end.
+        int limit = options.Frames ?? int.MaxValue;
+        bool toLevelEnd = options.Frames == null;
+        for (int i = 0; i < limit && !session.ReplayDone; i++)
+        {
+            if (toLevelEnd && session.Watcher is { IsFinished: true, Result.Outcome: not AutoplayOutcome.NoLevel }) break;
+            session.Step(FrameSeconds);
+        }
+        Console.WriteLine(session.ReplayLine());
+        return session.ReplayExitCode;
+    }
+
+    private static int RunMonkey(Session session, Options options, int frames)
+    {
+        var report = new Monkey(session.World, options.Seed).Run(frames, session.Step);
+        Console.WriteLine(report.Line);
+        foreach (string stuck in report.StuckLoads) Console.Error.WriteLine($"Marksman: a scene change did not finish: {stuck}");
+        foreach (string state in report.EscapeFailures) Console.Error.WriteLine($"Marksman: Escape did not lead to MainMenu from {state}");
+        if (report.FirstException != null) Console.Error.WriteLine($"Marksman: first exception in {report.FirstException}");
+        return report.Exceptions == 0 && report.StuckLoads.Count == 0 ? 0 : 1;
     }
 }

@@ -30,6 +30,10 @@ public sealed record Options
     /// <summary>Frame on which Space is pressed once, as if by hand (to show a shot at a chosen moment).</summary>
     public int? FireAt { get; init; }
     public bool Help { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public int? Monkey { get; init; }
+    public string? WriteIcon { get; init; }
 
     /// <summary>
     /// How many frames to run before exiting, or null to run until the window closes (or, with --autoplay, until
@@ -54,6 +58,10 @@ public sealed record Options
                               (600 frames unless --frames; with --autoplay, the whole level)
           --msaa              4x multisampling (smoother edges, slower)
           --fire-at N         press Space (fire) on frame N, as a hand would
+          --record FILE       write a replay of the session to FILE when it ends
+          --replay FILE       play a recorded session again (its seed, level and input) and print its result line
+          --monkey N          send N frames of seeded random taps, drags and keys and print what happened
+          --write-icon FILE   draw the game's icon into a PNG and exit
           --help              show this help
         """;
 
@@ -122,6 +130,10 @@ public sealed record Options
                 case "--msaa": NoValue(); o = o with { Msaa = true }; break;
                 case "--fire-at": o = o with { FireAt = Integer(name, Value(), min: 1) }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
+                case "--record": o = o with { Record = Value() }; break;
+                case "--replay": o = o with { Replay = Value() }; break;
+                case "--monkey": o = o with { Monkey = Integer(name, Value(), min: 1) }; break;
+                case "--write-icon": o = o with { WriteIcon = Png(name, Value()) }; break;
                 default:
                     throw new OptionsException(arg.StartsWith('-') ? $"unknown option {Quote(arg)}" : $"unexpected argument {Quote(arg)}");
             }
@@ -129,13 +141,35 @@ public sealed record Options
         if (o.Help) return o;
         if (o.Headless && o.FireAt != null) throw new OptionsException("--fire-at needs a window; drop --headless");
         if (o.Headless && o.Screenshot != null) throw new OptionsException("--screenshot needs a window; drop --headless");
-        if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench)
-            throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench)");
+        if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench && o.Replay == null && o.Monkey == null)
+            throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench), --replay FILE or --monkey N");
+        CheckReplayOptions(o, seen.Contains("--seed"));
         return o;
     }
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
-        or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help";
+        or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help"
+        or "--record" or "--replay" or "--monkey" or "--write-icon";
+
+    // A replay brings its own start and input; the monkey and the bot bring their own input.
+    private static void CheckReplayOptions(Options o, bool seeded)
+    {
+        if (o.Replay != null)
+        {
+            string? clash = o.Scene != null ? "--scene" : o.Level != null ? "--level" : o.Autoplay ? "--autoplay" : seeded ? "--seed" : o.Monkey != null ? "--monkey"
+                : o.FireAt != null ? "--fire-at" : null;
+            if (clash != null) throw new OptionsException($"--replay takes the scene, level, seed and input from the file; drop {clash}");
+        }
+        if (o.Monkey != null && !o.Headless) throw new OptionsException("--monkey runs without a window; add --headless");
+        if (o.Monkey != null && o.Autoplay) throw new OptionsException("--monkey and --autoplay both drive the game; give one");
+    }
+
+    private static string Png(string name, string file)
+    {
+        if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new OptionsException($"{name} writes a PNG: the file name must end in .png, not '{file}'");
+        return file;
+    }
 
     private static Marksman.Game.Automation.AutoplayMode Mode(string? text) => text switch
     {

@@ -1,4 +1,5 @@
 using Marksman.Desktop;
+using Marksman.Engine.Replay;
 
 // The executable: read the command line, build the world, then run it in a window or headless.
 Options options;
@@ -18,6 +19,7 @@ if (options.Help)
     Console.WriteLine(Options.Usage);
     return 0;
 }
+if (options.WriteIcon != null) return IconWriter.Write(options.WriteIcon);
 
 // The window library cannot stop cleanly when there is no display or no OpenGL: look before it starts.
 if (!options.Headless && DisplayCheck.Problem() is string problem)
@@ -26,24 +28,44 @@ if (!options.Headless && DisplayCheck.Problem() is string problem)
     return 1;
 }
 
-Marksman.Engine.World world;
+Session session;
 try
 {
-    world = WorldFactory.Create(options);
+    session = Session.Start(options);
 }
 catch (ArgumentException e)
 {
     Console.Error.WriteLine($"Marksman: {e.Message}");
     return 2;
 }
+catch (ReplayFileException e)
+{
+    Console.Error.WriteLine($"Marksman: {e.Message}");
+    return 2;
+}
 
+int exit;
 try
 {
     // Headless runs never load the window library: no display and no GL are needed.
-    return options.Headless ? HeadlessHost.Run(world, options) : WindowHost.Run(world, options);
+    exit = CrashReport.Guard(session,
+        () => options.Headless ? HeadlessHost.Run(session, options) : WindowHost.Run(session, options), Console.Error);
 }
 finally
 {
     // Every way out comes through here, so a save that failed during play gets its last try.
-    Marksman.Game.GameSetup.Close(world);
+    Marksman.Game.GameSetup.Close(session.World);
 }
+if (options.Record != null)
+{
+    try
+    {
+        session.Recorder.Save(options.Record);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Marksman: the replay could not be written to '{options.Record}': {e.Message}");
+        return exit == 0 ? 1 : exit;
+    }
+}
+return exit;

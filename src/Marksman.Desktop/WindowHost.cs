@@ -10,15 +10,18 @@ namespace Marksman.Desktop;
 /// <summary>Runs the world in the window: real frame time, input in, the scene and UI drawn, automation options honoured.</summary>
 internal static class WindowHost
 {
-    public static int Run(World world, Options options)
+    public static int Run(Session session, Options options)
     {
+        var world = session.World;
         // The UI pictures are painted on worker threads while the window and GL come up.
         var pictures = SpriteAtlas.StartPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Marksman");
+        // A replay plays on the screen size it was recorded at.
+        var size = session.Player?.Next?.ScreenSize is { X: >= 1, Y: >= 1 } recorded ? recorded : new Vector2(1280, 720);
+        Raylib.InitWindow((int)size.X, (int)size.Y, "Marksman");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Marksman: could not open a window (is a display available? try --headless)");
@@ -30,23 +33,71 @@ internal static class WindowHost
         Raylib.SetTargetFPS(options.Bench ? 0 : 60);
 
         int exit;
+        Renderer renderer;
         try
         {
-            using var renderer = new Renderer(pictures);
-            using var audio = new AudioBackend();
-            exit = Loop(world, options, renderer, audio);
+            renderer = new Renderer(pictures);
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Marksman: {e.Message}");
-            exit = 1;
+            Raylib.CloseWindow();
+            return 1;
+        }
+        using (renderer)
+        using (var audio = new AudioBackend())
+        {
+            try
+            {
+                exit = Loop(session, options, renderer, audio);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The report first; then the line on the console and, while the window still works, on screen.
+                string line = CrashReport.Line(e, CrashReport.Write(session, e, DateTimeOffset.UtcNow));
+                Console.Error.WriteLine(line);
+                ShowLine(line);
+                exit = CrashReport.ExitCode;
+            }
         }
         Raylib.CloseWindow();
         return exit;
     }
 
-    private static int Loop(World world, Options options, Renderer renderer, AudioBackend audio)
+    // The crash line on a dark screen until a key, a click, the window's close or five seconds.
+    private static void ShowLine(string line)
     {
+        long until = Stopwatch.GetTimestamp() + Stopwatch.Frequency * 5;
+        try
+        {
+            // The error and the report's path on lines of their own, each as large as fits the window's width.
+            string[] lines = line.Split("; ", 2);
+            while (!Raylib.WindowShouldClose() && Stopwatch.GetTimestamp() < until)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
+                int width = Raylib.GetRenderWidth(), y = Raylib.GetRenderHeight() / 2 - 30;
+                foreach (string part in lines)
+                {
+                    int size = 24;
+                    while (size > 8 && Raylib.MeasureText(part, size) > width - 40) size--;
+                    Raylib.DrawText(part, 20, y, size, new Raylib_cs.Color(240, 200, 90, 255));
+                    y += 40;
+                }
+                Raylib.EndDrawing();
+                if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The window itself may be what failed; the console has the line.
+        }
+    }
+
+    private static int Loop(Session session, Options options, Renderer renderer, AudioBackend audio)
+    {
+        var world = session.World;
+        bool replay = session.Player != null;
         var input = new InputBackend();
         var stats = options.Bench ? new FrameStats() : null;
         // With --autoplay the bot's fingers join the mouse's; the run ends with the level unless --frames says otherwise.
@@ -65,15 +116,19 @@ internal static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             long t0 = Stopwatch.GetTimestamp();
-            world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            input.Feed(world.Input, world.ScreenSize);
+            // A replay brings its own input and screen size.
+            if (!replay)
+            {
+                world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                input.Feed(world.Input, world.ScreenSize);
+            }
             bot?.BeforeFrame();
             // After the bot's fingers, which write the keys they watch every frame.
             if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
             // The first frame's time covers window creation; step it as one ordinary frame. A screenshot run
             // steps 1/60 s every frame, so frame N shows the same moment however fast the machine draws.
             float dt = frame == 0 || options.Screenshot != null ? 1f / 60f : Raylib.GetFrameTime();
-            world.Step(dt);
+            session.Step(dt);
             audio.Update(world);
             long t1 = Stopwatch.GetTimestamp();
 
@@ -94,6 +149,12 @@ internal static class WindowHost
                 reported = true;
                 Console.WriteLine(bot.ResultLine);
                 if (limit == null) break;
+            }
+            if (replay && !reported && (session.ReplayDone || session.Watcher is { IsFinished: true, Result.Outcome: not AutoplayOutcome.NoLevel }))
+            {
+                reported = true;
+                Console.WriteLine(session.ReplayLine());
+                if (limit == null) return session.ReplayExitCode;
             }
             if (done) break;
         }

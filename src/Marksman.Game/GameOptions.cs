@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>No window: the world runs alone.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>The progress store to play with instead of the file in <see cref="DataDir"/> (a replay plays on a copy).</summary>
+    public Marksman.Engine.Storage.IKeyValueStore? Store { get; init; }
+
     /// <summary>Receives every debug log line (and progress-file problems); null keeps the log quiet.</summary>
     public Action<string>? LogSink { get; init; }
 

@@ -40,7 +40,7 @@ public static class GameSetup
 
         string folder = options.DataDir ?? DataFolder.Default();
         // Progress-file problems go to the sink too; with no sink the store reports them on standard error.
-        var store = new FileKeyValueStore(Path.Combine(folder, DataFolder.FileName), options.LogSink);
+        var store = options.Store ?? new FileKeyValueStore(Path.Combine(folder, DataFolder.FileName), options.LogSink);
         var world = new World(options.Seed, store);
         GameStatics.ResetAll(world).ConnectionCheck = options.ConnectionCheck;
         world.Log.Sink = options.LogSink;

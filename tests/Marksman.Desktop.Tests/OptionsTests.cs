@@ -19,6 +19,11 @@ public sealed class OptionsTests
         { "--screenshot SHOT.PNG", new Options { Screenshot = "SHOT.PNG" } },
         { "--autoplay --fire-at 240 --frames 300", new Options { Autoplay = true, FireAt = 240, Frames = 300 } },
         { "-h", new Options { Help = true } },
+        { "--headless --autoplay --level 3 --record run.replay", new Options { Headless = true, Autoplay = true, Level = 3, Record = "run.replay" } },
+        { "--headless --replay run.replay", new Options { Headless = true, Replay = "run.replay" } },
+        { "--replay run.replay --frames 200 --screenshot a.png", new Options { Replay = "run.replay", Frames = 200, Screenshot = "a.png" } },
+        { "--headless --monkey 10000 --seed 2", new Options { Headless = true, Monkey = 10000, Seed = 2 } },
+        { "--write-icon packaging/marksman.png", new Options { WriteIcon = "packaging/marksman.png" } },
         // Help wins over rules about other options.
         { "--headless --help", new Options { Headless = true, Help = true } },
     };
@@ -54,6 +59,14 @@ public sealed class OptionsTests
     [InlineData("--headless", "--headless needs --frames N (or --autoplay, or --bench)")]
     [InlineData("--fly\nhigh", "unknown option '--fly\\nhigh'")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--replay a.replay --level 3", "--replay takes the scene, level, seed and input from the file; drop --level")]
+    [InlineData("--replay a.replay --seed 4", "drop --seed")]
+    [InlineData("--replay a.replay --autoplay", "drop --autoplay")]
+    [InlineData("--monkey 100", "--monkey runs without a window; add --headless")]
+    [InlineData("--headless --monkey 0", "--monkey must be at least 1, not 0")]
+    [InlineData("--headless --monkey 100 --autoplay", "give one")]
+    [InlineData("--write-icon icon.ico", "--write-icon writes a PNG")]
+    [InlineData("--record", "--record needs a value")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Options.Parse(Split(line)));
@@ -78,7 +91,7 @@ public sealed class OptionsTests
     public void UsageNamesEveryOption()
     {
         foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay",
-                     "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help" })
+                     "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help", "--record", "--replay", "--monkey", "--write-icon" })
             Assert.Contains(name, Options.Usage);
     }
 

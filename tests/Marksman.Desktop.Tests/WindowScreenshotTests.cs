@@ -4,7 +4,8 @@ namespace Marksman.Desktop.Tests;
 /// Starts the real executable on a virtual display for a few frames and looks at the screenshot it writes.
 /// The tests of this class run one after another, so two virtual displays never race for a number.
 /// </summary>
-public sealed class WindowScreenshotTests : IDisposable
+[Collection(InProcessGameCollection.Name)]
+public sealed partial class WindowScreenshotTests : IDisposable
 {
     private readonly TempFolder _dir = new("window");
 

@@ -94,6 +94,34 @@ public sealed class InputState
     private float Pair(KeyCode p1, KeyCode p2, KeyCode n1, KeyCode n2)
         => (GetKey(p1) || GetKey(p2) ? 1f : 0f) - (GetKey(n1) || GetKey(n2) ? 1f : 0f);
 
+    /// <summary>The raw input set for the coming frame, as a replay keeps it.</summary>
+    public InputFrame Capture(float deltaSeconds, Vector2 screenSize)
+    {
+        var keys = _held.ToList();
+        keys.Sort();
+        var touches = _rawTouches.Select(t => new RawTouch(t.Key, t.Value.Pos, t.Value.Down)).OrderBy(t => t.FingerId).ToList();
+        var axes = _axisOverrides.Select(a => new AxisValue(a.Key, a.Value)).OrderBy(a => a.Name, StringComparer.Ordinal).ToList();
+        return new InputFrame
+        {
+            DeltaSeconds = deltaSeconds, ScreenSize = screenSize, Mouse = MousePosition, Scroll = ScrollDelta,
+            Keys = keys, Touches = touches, Axes = axes,
+        };
+    }
+
+    /// <summary>Replaces the raw input with a captured frame's (keys, fingers, mouse, wheel and forced axes).</summary>
+    public void Apply(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        _held.Clear();
+        foreach (var key in frame.Keys) _held.Add(key);
+        _rawTouches.Clear();
+        foreach (var t in frame.Touches) _rawTouches[t.FingerId] = (t.Position, t.Down);
+        _axisOverrides.Clear();
+        foreach (var a in frame.Axes) _axisOverrides[a.Name] = a.Value;
+        MousePosition = frame.Mouse;
+        ScrollDelta = frame.Scroll;
+    }
+
     internal void BeginFrame()
     {
         MouseDelta = _firstFrame ? Vector2.Zero : MousePosition - _prevMouse;

@@ -79,4 +79,20 @@ public sealed class PauseTests
         Assert.Equal(attempts, tavinstaticclass.levelFailCount);
         Assert.Equal(5, _world.Prefs.GetInt("levelNumber", 1));
     }
+
+    // Found by the monkey: Escape pressed just after leaving from the pause resumed the game and shut the pause
+    // panel, whose sequence was the one to load the scene, so the loading screen stayed up for ever.
+    [Theory]
+    [InlineData("Main menu", "LSS")]
+    [InlineData("Restart", "gameplayScene")]
+    public void Escape_while_leaving_from_the_pause_leaves_the_way_out_as_it_is(string button, string target)
+    {
+        _driver.Tap("Pause");
+        _driver.Tap(button);
+        _driver.Press(KeyCode.Escape);
+
+        Assert.True(_rig.Ui.Loading.ActiveSelf);
+        Assert.Equal(1f, _world.Time.TimeScale);
+        _driver.WaitForScene(target);
+    }
 }

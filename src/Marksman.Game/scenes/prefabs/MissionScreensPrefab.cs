@@ -3,6 +3,7 @@ using Marksman.Engine;
 using Marksman.Engine.Audio;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
+using Marksman.Game.Replay;
 using static Marksman.Game.Scenes.Prefabs.MissionUiStyle;
 
 namespace Marksman.Game.Scenes.Prefabs;
@@ -58,6 +59,7 @@ internal static class MissionScreensPrefab
         MissionUiStyle.Button(card, "Next", 20f, complete.Next, primary: true);
         MissionUiStyle.Button(card, "Restart", -60f, complete.Restart);
         MissionUiStyle.Button(card, "Main menu", -140f, complete.MainMenu);
+        SaveReplayButton(card);
         dialog.SetActive(false);
         ui.Complete = complete;
     }
@@ -91,6 +93,7 @@ internal static class MissionScreensPrefab
         UiFactory.Label(ui.WatchVideoButton.Transform, "VideoHint", "watch a video", 18f, new Vector2(0.5f, 0f), new Vector2(0, -26),
             new Vector2(300, 24), color: Gold);
         fail.watchVideoButton = ui.WatchVideoButton.GameObject;
+        SaveReplayButton(card);
         ui.WatchVideoButton.GameObject.SetActive(false);
         dialog.SetActive(false);
         ui.Fail = fail;
@@ -110,6 +113,21 @@ internal static class MissionScreensPrefab
         MissionUiStyle.Button(card, "Main menu", -120f, pause.MainMenuButtonClick);
         ui.Pause = pause;
         ui.PauseButton.AddListener(pause.PauseButtonClick);
+    }
+
+    // A small corner button that keeps a copy of the session's replay and says where it went.
+    private static void SaveReplayButton(Transform card)
+    {
+        Text? label = null;
+        var button = UiFactory.MakeButton(card, "SaveReplay", "Save replay", new Vector2(1f, 0f), new Vector2(-14, 14), new Vector2(140, 36),
+            null, ButtonFace, 20f);
+        label = button.GetComponentInChildren<Text>();
+        button.AddListener(() =>
+        {
+            var keeper = ReplayKeeper.Of(card.GameObject.World);
+            string? path = keeper?.SaveCopy();
+            if (label != null) label.Content = path != null ? "Replay saved" : "Not saved";
+        });
     }
 
     // A full-screen holder without a picture: it stays active during play and catches no touches.

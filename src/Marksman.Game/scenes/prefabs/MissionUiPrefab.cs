@@ -22,6 +22,7 @@ public static class MissionUiPrefab
         var key = ui.Hud.GameObject.AddComponent<PauseKey>();
         key.PauseButton = ui.PauseButton;
         key.Pause = ui.Pause;
+        key.Loading = ui.Loading;
 
         if (withAds)
         {
