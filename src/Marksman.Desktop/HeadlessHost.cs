@@ -8,8 +8,9 @@ internal static class HeadlessHost
 {
     private const float FrameSeconds = AutoplayBot.Frame;
 
-    public static int Run(Session session, Options options)
+    public static int Run(Session session, Options options, Task<int>? warmUp = null)
     {
+        BenchHelpers.AwaitWarmUp(warmUp, options);
         if (options.Replay != null) return RunReplay(session, options);
         if (options.Monkey is int monkeyFrames) return RunMonkey(session, options, monkeyFrames);
         if (options.Autoplay) return RunAutoplay(session, options);
@@ -22,8 +23,15 @@ internal static class HeadlessHost
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(ms, 0, ms);
         }
-        if (stats != null) Console.WriteLine(stats.Summary(withDraw: false));
+        if (stats != null && !Report(stats, options)) return 1;
         return 0;
+    }
+
+    private static bool Report(FrameStats stats, Options options)
+    {
+        Console.WriteLine(stats.Summary(withDraw: false));
+        Console.WriteLine(stats.StartSummary());
+        return options.BenchPlot == null || FramePlot.Write(options.BenchPlot, stats.FrameTimes);
     }
 
     // The bot plays the level to its end, until it gives up, or until --frames runs out, and reports one line.
@@ -33,6 +41,7 @@ internal static class HeadlessHost
         var driver = AutoplayDriver.Attach(world);
         driver.Mode = options.AutoplayMode;
         driver.MaxGameSeconds = options.AutoplaySeconds;
+        driver.HoldFire = options.BenchScope;
         long limit = options.Frames ?? AutoplayBot.FrameBound(options.AutoplaySeconds);
         var stats = options.Bench ? new FrameStats() : null;
         for (long i = 0; i < limit && !driver.IsFinished && !world.QuitRequested; i++)
@@ -43,7 +52,7 @@ internal static class HeadlessHost
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats?.Add(ms, 0, ms);
         }
-        if (stats != null) Console.WriteLine(stats.Summary(withDraw: false));
+        if (stats != null && !Report(stats, options)) return 1;
         if (!driver.IsFinished && options.Frames is int frames)
         {
             Console.WriteLine($"autoplay: the level did not end within {frames} frames");

@@ -9,6 +9,8 @@ public sealed record Options
     public const int DefaultScreenshotFrames = 60;
     /// <summary>Frames measured by --bench when neither --frames nor --autoplay sets the length of the run.</summary>
     public const int DefaultBenchFrames = 600;
+    /// <summary>Frames measured by --bench-scope when --frames is not given.</summary>
+    public const int DefaultBenchScopeFrames = 900;
     /// <summary>Level numbers the command line accepts: Stealth 1–20, Free mode 21 and 22 (Assault uses 1–13).</summary>
     public const int MinLevel = 1, MaxLevel = Game.State.StoredRanges.HighestLevel;
     /// <summary>Game seconds the marksman bot plays before it gives up, when --autoplay-limit is not given.</summary>
@@ -26,6 +28,12 @@ public sealed record Options
     /// <summary>How the bot plays with --autoplay: the marksman, or "human" (a careful person's hands and eyes).</summary>
     public Marksman.Game.Automation.AutoplayMode AutoplayMode { get; init; }
     public bool Bench { get; init; }
+    /// <summary>--bench-scope: the bot holds the scope up on a level without firing, at a fixed 1/60 s a frame.</summary>
+    public bool BenchScope { get; init; }
+    /// <summary>--bench-plot FILE: a PNG strip of every frame's time.</summary>
+    public string? BenchPlot { get; init; }
+    /// <summary>--warm-up on|off: compile the game's code before the first frame; null leaves it to the host (on in the window, off headless).</summary>
+    public bool? WarmUp { get; init; }
     public bool Msaa { get; init; }
     /// <summary>Frame on which Space is pressed once, as if by hand (to show a shot at a chosen moment).</summary>
     public int? FireAt { get; init; }
@@ -39,7 +47,8 @@ public sealed record Options
     /// How many frames to run before exiting, or null to run until the window closes (or, with --autoplay, until
     /// the level ends or the bot gives up).
     /// </summary>
-    public int? FrameLimit => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : Bench && !Autoplay ? DefaultBenchFrames : null);
+    public int? FrameLimit => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : BenchScope ? DefaultBenchScopeFrames
+        : Bench && !Autoplay ? DefaultBenchFrames : null);
 
     public const string Usage =
         """
@@ -56,6 +65,11 @@ public sealed record Options
           --autoplay-limit S  game seconds the bot plays before it gives up (default 300)
           --bench             run without the frame cap and print frame-time figures
                               (600 frames unless --frames; with --autoplay, the whole level)
+          --bench-scope       bench with the bot holding the scope up and never firing, at a fixed
+                              1/60 s a frame (implies --bench and --autoplay; 900 frames unless --frames)
+          --bench-plot FILE   with --bench, write a PNG strip of every frame's time
+          --warm-up on|off    compile the game's code before the first frame
+                              (default: on in the window, off with --headless)
           --msaa              4x multisampling (smoother edges, slower)
           --fire-at N         press Space (fire) on frame N, as a hand would
           --record FILE       write a replay of the session to FILE when it ends
@@ -127,6 +141,25 @@ public sealed record Options
                     o = o with { Autoplay = true, AutoplayMode = Mode(mode) };
                     break;
                 case "--bench": NoValue(); o = o with { Bench = true }; break;
+                case "--bench-scope": NoValue(); o = o with { Bench = true, Autoplay = true, BenchScope = true }; break;
+                case "--warm-up":
+                    string warm = Value();
+                    o = o with
+                    {
+                        WarmUp = warm switch
+                        {
+                            "on" => true,
+                            "off" => false,
+                            _ => throw new OptionsException($"--warm-up takes on or off, not {Quote(warm)}"),
+                        },
+                    };
+                    break;
+                case "--bench-plot":
+                    string plot = Value();
+                    if (!plot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        throw new OptionsException($"--bench-plot writes a PNG: the file name must end in .png, not {Quote(plot)}");
+                    o = o with { BenchPlot = plot };
+                    break;
                 case "--msaa": NoValue(); o = o with { Msaa = true }; break;
                 case "--fire-at": o = o with { FireAt = Integer(name, Value(), min: 1) }; break;
                 case "--help": NoValue(); o = o with { Help = true }; break;
@@ -140,6 +173,7 @@ public sealed record Options
         }
         if (o.Help) return o;
         if (o.Headless && o.FireAt != null) throw new OptionsException("--fire-at needs a window; drop --headless");
+        if (o.BenchPlot != null && !o.Bench) throw new OptionsException("--bench-plot needs --bench");
         if (o.Headless && o.Screenshot != null) throw new OptionsException("--screenshot needs a window; drop --headless");
         if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench && o.Replay == null && o.Monkey == null)
             throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench), --replay FILE or --monkey N");
@@ -149,7 +183,7 @@ public sealed record Options
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
         or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help"
-        or "--record" or "--replay" or "--monkey" or "--write-icon";
+        or "--record" or "--replay" or "--monkey" or "--write-icon" or "--bench-scope" or "--bench-plot" or "--warm-up";
 
     // A replay brings its own start and input; the monkey and the bot bring their own input.
     private static void CheckReplayOptions(Options o, bool seeded)

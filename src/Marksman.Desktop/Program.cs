@@ -28,6 +28,9 @@ if (!options.Headless && DisplayCheck.Problem() is string problem)
     return 1;
 }
 
+// The game's code compiles on worker threads while the world is built and the window opens.
+var warmUp = options.WarmUp ?? !options.Headless ? WarmUp.Start() : null;
+
 Session session;
 try
 {
@@ -49,7 +52,7 @@ try
 {
     // Headless runs never load the window library: no display and no GL are needed.
     exit = CrashReport.Guard(session,
-        () => options.Headless ? HeadlessHost.Run(session, options) : WindowHost.Run(session, options), Console.Error);
+        () => options.Headless ? HeadlessHost.Run(session, options, warmUp) : WindowHost.Run(session, options, warmUp), Console.Error);
 }
 finally
 {

@@ -10,7 +10,7 @@ namespace Marksman.Desktop;
 /// <summary>Runs the world in the window: real frame time, input in, the scene and UI drawn, automation options honoured.</summary>
 internal static class WindowHost
 {
-    public static int Run(Session session, Options options)
+    public static int Run(Session session, Options options, Task<int>? warmUp = null)
     {
         var world = session.World;
         // The UI pictures are painted on worker threads while the window and GL come up.
@@ -49,6 +49,7 @@ internal static class WindowHost
         {
             try
             {
+                BenchHelpers.AwaitWarmUp(warmUp, options);
                 exit = Loop(session, options, renderer, audio);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -106,6 +107,7 @@ internal static class WindowHost
         {
             bot.Mode = options.AutoplayMode;
             bot.MaxGameSeconds = options.AutoplaySeconds;
+            bot.HoldFire = options.BenchScope;
         }
         bool reported = false;
         int? limit = options.FrameLimit;
@@ -126,8 +128,9 @@ internal static class WindowHost
             // After the bot's fingers, which write the keys they watch every frame.
             if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
             // The first frame's time covers window creation; step it as one ordinary frame. A screenshot run
-            // steps 1/60 s every frame, so frame N shows the same moment however fast the machine draws.
-            float dt = frame == 0 || options.Screenshot != null ? 1f / 60f : Raylib.GetFrameTime();
+            // steps 1/60 s every frame, so frame N shows the same moment however fast the machine draws; so does the
+            // scoped bench, so every run shows the same frames.
+            float dt = frame == 0 || options.Screenshot != null || options.BenchScope ? 1f / 60f : Raylib.GetFrameTime();
             session.Step(dt);
             audio.Update(world);
             long t1 = Stopwatch.GetTimestamp();
@@ -161,7 +164,10 @@ internal static class WindowHost
         if (stats != null)
         {
             Console.WriteLine(stats.Summary(withDraw: true));
+            Console.WriteLine(stats.StartSummary());
             Console.WriteLine(renderer.Phases.Summary());
+            Console.WriteLine(renderer.Raster.Summary());
+            if (options.BenchPlot != null && !FramePlot.Write(options.BenchPlot, stats.FrameTimes)) return 1;
         }
         if (bot is { IsFinished: true } && limit == null) return bot.Result!.ExitCode;
         if (options.Screenshot != null && (limit is not int want || frame < want))

@@ -18,8 +18,8 @@ public sealed class FrameStatsTests
         var stats = new FrameStats();
         for (int i = 0; i < 100; i++) stats.Add(updateMs: 1, drawMs: 10, frameMs: i < 95 ? 20 : 40);
         string line = stats.Summary(withDraw: true);
-        // 95 frames of 20 ms and 5 of 40 ms: 21 ms on average, 47.6 fps; the 95th percentile is still 20 ms.
-        Assert.Equal("bench: 100 frames, 47.6 fps, frame 21.00 ms avg / 20.00 p95, update 1.00 ms avg / 1.00 p95, draw 10.00 ms avg / 10.00 p95", line);
+        // 95 frames of 20 ms and 5 of 40 ms: 21 ms on average, 47.6 fps; the 95th percentile is still 20 ms, the 99th and the worst 40.
+        Assert.Equal("bench: 100 frames, 47.6 fps, frame 21.00 ms avg / 20.00 p95 / 40.00 p99 / 40.00 worst, update 1.00 ms avg / 1.00 p95, draw 10.00 ms avg / 10.00 p95", line);
         Assert.DoesNotContain("draw", stats.Summary(withDraw: false));
     }
 }

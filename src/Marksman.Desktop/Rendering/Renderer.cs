@@ -26,10 +26,16 @@ internal sealed class Renderer : IDisposable
     private readonly PassPlan _scopePlan = new(GlDirect.HasClipPlane);
     private readonly List<PassPlan> _screenPlans = new();
     private readonly List<(CameraView View, int X, int Y, int W, int H, bool Full)> _screens = new();
+    private readonly List<List<CoverRegion>> _screenCovers = new();
+    private readonly List<CoverRegion> _scopeCovers = new();
+    private readonly ScreenCover _cover = new();
+    private readonly List<Marksman.Engine.UI.UiDrawItem> _items = new();
+    private readonly HashSet<string> _targetNames = new(StringComparer.Ordinal);
     private readonly List<(CameraView View, string Target, int Size)> _offscreen = new();
     private readonly UiRenderer _ui;
     private readonly List<Camera> _cameras = new();
     private readonly unsafe RenderBatch* _batch2d;
+    private readonly Func<string, bool> _isTarget;
     private double _workerMs;
     // raylib moves to the next buffer at every flush, empty ones too, and a frame makes a few dozen.
     private const int BatchBuffers = 64, BatchQuads = 1024;
@@ -41,6 +47,7 @@ internal sealed class Renderer : IDisposable
         if (!_shader.IsValid || !_streamShader.IsValid) throw new InvalidOperationException("The scene shader did not compile; OpenGL 3.3 is needed.");
         _pass = new ScenePass(_shader, _streamShader, _sky, _gpu);
         _ui = new UiRenderer(_atlas, _targets, _font);
+        _isTarget = name => _targetNames.Contains(name) || _targets.TryGetTexture(name, out _);
         // raylib's own batch has one vertex buffer, rewritten at every change of texture; a software GPU still
         // drawing from it must finish first. Taking turns over several buffers spares the UI those waits.
         unsafe
@@ -53,6 +60,9 @@ internal sealed class Renderer : IDisposable
 
     /// <summary>Shapes drawn for the screen cameras last frame.</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>The raster work handed to the GPU (for --bench).</summary>
+    public RasterCount Raster { get; } = new();
 
     /// <summary>Where the frames' time went (the window adds the present).</summary>
     public FramePhases Phases { get; } = new();
@@ -70,8 +80,15 @@ internal sealed class Renderer : IDisposable
 
         _cameras.Clear();
         world.Rendering.CamerasByDepth(_cameras);
+        // What the UI will paint over decides what the passes need to draw.
+        _items.Clear();
+        world.Ui.CollectDrawList(_items);
+        _targetNames.Clear();
+        foreach (var cam in _cameras)
+            if (cam.IsActiveAndEnabled && cam.TargetTexture != null) _targetNames.Add(cam.TargetTexture);
+        _cover.Update(_items, width, height, _isTarget);
         // Black behind everything, unless the first screen camera paints the whole screen anyway.
-        if (!FirstScreenCameraFillsScreen()) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!_cover.Whole && !FirstScreenCameraFillsScreen()) Raylib.ClearBackground(Raylib_cs.Color.Black);
         LastDrawCount = 0;
         // Every camera is read here, on the main thread: the worker below sees only these copies.
         _screens.Clear();
@@ -81,15 +98,25 @@ internal sealed class Renderer : IDisposable
             if (!cam.IsActiveAndEnabled) continue;
             if (cam.TargetTexture != null)
             {
-                _offscreen.Add((CameraView.Of(cam), cam.TargetTexture, cam.TargetSize));
+                // A view nobody shows is not drawn; one shown is drawn at the size it is shown.
+                if (_cover.Shows(cam.TargetTexture))
+                    _offscreen.Add((CameraView.Of(cam), cam.TargetTexture, _cover.TargetSize(cam.TargetTexture, cam.TargetSize)));
                 continue;
             }
+            // Under a whole-screen card nothing of the screen's passes shows.
+            if (_cover.Whole) continue;
             var v = cam.Viewport;
             int x0 = Px(v.X, width), y0 = Px(v.Y, height), x1 = Px(v.X + v.Width, width), y1 = Px(v.Y + v.Height, height);
             if (x1 <= x0 || y1 <= y0) continue;
             _screens.Add((CameraView.Of(cam), x0, y0, x1 - x0, y1 - y0, x0 == 0 && y0 == 0 && x1 == width && y1 == height));
         }
         while (_screenPlans.Count < _screens.Count) _screenPlans.Add(new PassPlan(GlDirect.HasClipPlane));
+        while (_screenCovers.Count < _screens.Count) _screenCovers.Add(new List<CoverRegion>());
+        for (int i = 0; i < _screens.Count; i++)
+        {
+            var s = _screens[i];
+            _cover.ForPass(s.X, height - (s.Y + s.H), s.W, s.H, _screenCovers[i]);
+        }
         // The screen's passes are planned on a worker while the views drawn into textures are drawn here.
         _workerMs = 0;
         var planning = _screens.Count == 0 ? Task.CompletedTask : Task.Run(PlanScreens);
@@ -101,7 +128,11 @@ internal sealed class Renderer : IDisposable
             foreach (var (view, target, size) in _offscreen)
             {
                 var rt = _targets.Get(target, size);
-                _scopePlan.Prepare(view, _scene, rt.Texture.Width, rt.Texture.Height);
+                // A view shown round is seen only inside its circle.
+                _scopeCovers.Clear();
+                if (_cover.ShownRound(target)) _scopeCovers.Add(new CoverRegion(CoverRegion.Side.Outside, true, -1f, -1f, 1f, 1f));
+                _scopePlan.Prepare(view, _scene, rt.Texture.Width, rt.Texture.Height, _scopeCovers);
+                Raster.AddPass(_scopePlan);
                 long planned = Stopwatch.GetTimestamp();
                 Phases.Add(FramePhases.Phase.Plan, t1, planned);
                 Raylib.BeginTextureMode(rt);
@@ -123,20 +154,22 @@ internal sealed class Renderer : IDisposable
             var s = _screens[i];
             _pass.Draw(_screenPlans[i], _batches, s.X, s.Y, s.W, s.H, s.Full);
             LastDrawCount += _pass.LastDrawCount;
+            Raster.AddPass(_screenPlans[i]);
         }
         Rlgl.Viewport(0, 0, width, height);
         long t3 = Stopwatch.GetTimestamp();
         Phases.Add(FramePhases.Phase.Screen, t2, t3);
-        _ui.Draw(world);
+        _ui.Draw(world, _items, _cover.FirstItem);
         Phases.Add(FramePhases.Phase.Ui, t3, Stopwatch.GetTimestamp());
         Phases.EndFrame();
+        Raster.EndFrame(_cover, (double)width * height);
     }
 
     // On the worker: reads only the camera copies, this frame's scene and the plans (see PassPlan).
     private void PlanScreens()
     {
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < _screens.Count; i++) _screenPlans[i].Prepare(_screens[i].View, _scene, _screens[i].W, _screens[i].H);
+        for (int i = 0; i < _screens.Count; i++) _screenPlans[i].Prepare(_screens[i].View, _scene, _screens[i].W, _screens[i].H, _screenCovers[i]);
         _workerMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

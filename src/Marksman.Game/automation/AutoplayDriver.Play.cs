@@ -82,7 +82,7 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && Shown(_controls ??= World.FindIncludingInactive("Controls")) && World.Time.TimeScale >= 1f
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
-        if (!AimMath.ClearShot(World, from, aimPoint, target)) return;
+        if (HoldFire || !AimMath.ClearShot(World, from, aimPoint, target)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
         _holdAim = true;

@@ -38,6 +38,12 @@ public sealed partial class AutoplayDriver : Component
     /// <summary>How the bot plays (set before the level starts).</summary>
     public AutoplayMode Mode { get; set; }
 
+    /// <summary>
+    /// When true the bot raises the scope, sets the zoom and follows its targets but never fires: a steady
+    /// scoped view for measuring the renderer.
+    /// </summary>
+    public bool HoldFire { get; set; }
+
     /// <summary>Game seconds after which the driver gives up (0 = never).</summary>
     public float MaxGameSeconds { get; set; }
 

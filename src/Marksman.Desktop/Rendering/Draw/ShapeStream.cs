@@ -25,6 +25,12 @@ internal sealed class ShapeStream
     private int _built = -1;
     private uint _vao;
 
+    /// <summary>Pixels on screen of the triangles placed by the last <see cref="Build"/> (an estimate, see <see cref="StreamView.Keeps(Vector3, Vector3, Vector3, out float)"/>).</summary>
+    public double PreparedPixels { get; private set; }
+
+    /// <summary>Triangles placed by the last <see cref="Build"/>.</summary>
+    public int PreparedTriangles { get; private set; }
+
     /// <summary>Copies waiting for the next flush.</summary>
     public int Pending { get; private set; }
 
@@ -87,12 +93,15 @@ internal sealed class ShapeStream
         if (_vertices.Length < _vertexTotal) Array.Resize(ref _vertices, Math.Max(_vertexTotal, _vertices.Length * 2));
         Array.Sort(_keys, _order, 0, n);
         int at = 0;
+        double pixels = 0;
         for (int k = 0; k < n; k++)
         {
             int i = _order[k];
-            at = Place(_meshes[i], _items[i], view, _vertices, at);
+            at = Place(_meshes[i], _items[i], view, _vertices, at, ref pixels);
             _meshes[i] = null!;
         }
+        PreparedPixels = pixels;
+        PreparedTriangles = at / 3;
         Pending = 0;
         _vertexTotal = 0;
         return at;
@@ -106,7 +115,7 @@ internal sealed class ShapeStream
 
     // Triangles turned away from the eye are left out here, as the GPU would drop them after doing most of
     // the work for them; the test is the GPU's own (counter-clockwise as seen from the eye is the front).
-    private static int Place(StreamMesh mesh, in StreamCopy d, in StreamView view, StreamVertex[] into, int at)
+    private static int Place(StreamMesh mesh, in StreamCopy d, in StreamView view, StreamVertex[] into, int at, ref double pixels)
     {
         var r0 = d.Row0; var r1 = d.Row1; var r2 = d.Row2;
         var a0 = new Vector3(r0.X, r0.Y, r0.Z); var a1 = new Vector3(r1.X, r1.Y, r1.Z); var a2 = new Vector3(r2.X, r2.Y, r2.Z);
@@ -120,7 +129,8 @@ internal sealed class ShapeStream
             var p0 = Transform(a0, a1, a2, t, pos[v]);
             var p1 = Transform(a0, a1, a2, t, pos[v + 1]);
             var p2 = Transform(a0, a1, a2, t, pos[v + 2]);
-            if (!view.Keeps(p0, p1, p2)) continue;
+            if (!view.Keeps(p0, p1, p2, out float area)) continue;
+            pixels += area;
             Write(ref into[at++], p0, nor[v], col[v], a0, a1, a2, ns, lit, tint);
             Write(ref into[at++], p1, nor[v + 1], col[v + 1], a0, a1, a2, ns, lit, tint);
             Write(ref into[at++], p2, nor[v + 2], col[v + 2], a0, a1, a2, ns, lit, tint);

@@ -82,6 +82,27 @@ internal sealed class OcclusionBuffer
         }
     }
 
+    /// <summary>
+    /// Marks the buffer pixels a UI region paints over (normalised device coordinates) as nearer than
+    /// anything: whatever lies wholly there is hidden, and the background is not painted there.
+    /// </summary>
+    public void Cover(in CoverRegion region)
+    {
+        bool any = false;
+        for (int y = 0; y < _h; y++)
+        {
+            float y0 = y * 2f / _h - 1f, y1 = (y + 1) * 2f / _h - 1f;
+            var row = _depth.AsSpan(y * _w, _w);
+            for (int x = 0; x < _w; x++)
+            {
+                if (row[x] == 0f || !region.HidesBox(x * 2f / _w - 1f, y0, (x + 1) * 2f / _w - 1f, y1)) continue;
+                row[x] = 0f;
+                any = true;
+            }
+        }
+        if (any) Occluders++;
+    }
+
     /// <summary>True when a sphere lies wholly behind what was drawn, so no part of it can show.</summary>
     public bool IsHidden(Vector3 center, float radius)
     {

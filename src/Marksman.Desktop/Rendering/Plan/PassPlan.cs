@@ -65,8 +65,17 @@ internal sealed class PassPlan
     /// <summary>Shapes planned for drawing (for diagnostics).</summary>
     public int ShapeCount { get; private set; }
 
-    /// <summary>Works out everything a camera drawing into a w × h pixel rectangle will draw (see the rule above).</summary>
-    public void Prepare(in CameraView cam, FrameScene scene, int w, int h)
+    /// <summary>Estimated pixels the pass rasterises: its triangles' area on screen and the background's (see <see cref="RasterCount"/>).</summary>
+    public double Pixels => Statics.PreparedPixels + Moving.PreparedPixels + BackgroundPixels;
+
+    /// <summary>Pixels of the background regions.</summary>
+    public double BackgroundPixels { get; private set; }
+
+    /// <summary>
+    /// Works out everything a camera drawing into a w × h pixel rectangle will draw (see the rule above); the
+    /// covers are the parts of the pass the UI paints over (normalised device coordinates), where nothing is drawn.
+    /// </summary>
+    public void Prepare(in CameraView cam, FrameScene scene, int w, int h, IReadOnlyList<CoverRegion>? covers = null)
     {
         Camera = cam;
         Scene = scene;
@@ -94,8 +103,12 @@ internal sealed class PassPlan
             if (ClipGround && Lowest(o.Bounds) < s.GroundHeight - 0.01f) continue;
             _occlusion.AddBox(o.Bounds);
         }
+        if (covers != null)
+            foreach (var c in covers) _occlusion.Cover(c);
         if (Background) _occlusion.OpenRegions(Regions);
         else Regions.Clear();
+        BackgroundPixels = 0;
+        foreach (var r in Regions) BackgroundPixels += (r.Z - r.X) * (r.W - r.Y) * 0.25 * w * h;
 
         float pixelsPerMetre = h * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         _visible.Clear();
@@ -113,7 +126,8 @@ internal sealed class PassPlan
         {
             if (placed.Lods == null)
             {
-                if ((placed.LayerBit & Mask) != 0 && Frustum.Sees(placed.Center, placed.Radius)) MovingMeshes.Add(placed);
+                if ((placed.LayerBit & Mask) != 0 && Frustum.Sees(placed.Center, placed.Radius) && !_occlusion.IsHidden(placed.Center, placed.Radius))
+                    MovingMeshes.Add(placed);
                 continue;
             }
             if (!InView(placed, pixelsPerMetre, out float distance, out float pixels) || _occlusion.IsHidden(placed.Center, placed.Radius)) continue;

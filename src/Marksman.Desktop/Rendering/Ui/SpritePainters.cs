@@ -34,6 +34,18 @@ internal static class SpritePainters
         ["bullet"] = () => Make(48, 128, 3, false, Bullet),
     };
 
+    /// <summary>
+    /// The clear opening of a picture that is fully opaque everywhere else, as an ellipse in the picture's own
+    /// unit square (centre x, y from the top-left, radii), or null for pictures without one. What lies behind
+    /// such a picture outside its opening is never seen (see <see cref="ScreenCover"/>).
+    /// </summary>
+    public static Vector4? OpeningOf(string name) => name == "scopeOverlay"
+        // The lens is clear out to 500 of 1024 pixels and solid half a pixel past it; smooth scaling reads a few pixels further.
+        ? new Vector4(0.5f, 0.5f, (ScopeLens + 4f) / ScopeSize, (ScopeLens + 4f) / ScopeSize)
+        : null;
+
+    private const float ScopeSize = 1024f, ScopeLens = 500f;
+
     /// <summary>Every name that has a painter.</summary>
     public static IEnumerable<string> Names => Painters.Keys;
 
@@ -149,7 +161,7 @@ internal static class SpritePainters
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector4 ScopeOverlay(float x, float y)
     {
-        const float c = 512f, lens = 500f;
+        const float c = ScopeSize / 2f, lens = ScopeLens;
         float dx = x - c, dy = y - c;
         float d = MathF.Sqrt(dx * dx + dy * dy);
         float outside = Math.Clamp(d - lens + 0.5f, 0f, 1f);

@@ -16,7 +16,6 @@ internal sealed class UiRenderer
     private readonly SpriteAtlas _atlas;
     private readonly RenderTargets _targets;
     private readonly TextPainter _text;
-    private readonly List<UiDrawItem> _items = new();
     private readonly List<Vector2> _triangles = new();
 
     public UiRenderer(SpriteAtlas atlas, RenderTargets targets, FontSet font)
@@ -29,17 +28,17 @@ internal sealed class UiRenderer
     /// <summary>Items drawn last frame (for diagnostics).</summary>
     public int LastItemCount { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>Draws the canvases' items from the first one that shows (see <see cref="ScreenCover.FirstItem"/>), then the OnGUI commands.</summary>
+    public void Draw(World world, IReadOnlyList<UiDrawItem> items, int first)
     {
         // 2D quads are wound either way; nothing here is culled.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
 
-        _items.Clear();
-        world.Ui.CollectDrawList(_items);
-        foreach (var item in _items)
+        for (int i = first; i < items.Count; i++)
         {
+            var item = items[i];
             switch (item.Kind)
             {
                 case UiDrawKind.Text:
@@ -68,7 +67,7 @@ internal sealed class UiRenderer
                     break;
             }
         }
-        LastItemCount = _items.Count + commands.Count;
+        LastItemCount = items.Count - first + commands.Count;
         Rlgl.DrawRenderBatchActive();
     }
 
