@@ -96,7 +96,8 @@ public sealed class CommandLineTests
         using var dir = new TempFolder("cli");
         var run = Game("--headless", "--frames", "120", "--bench", "--data-dir", dir.Path);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
-        Assert.Matches(@"bench: 120 frames, [\d.]+ fps, frame [\d.]+ ms avg / [\d.]+ p95, update [\d.]+ ms avg / [\d.]+ p95", run.Stdout);
+        Assert.Matches(@"bench: 120 frames, [\d.]+ fps, frame [\d.]+ ms avg / [\d.]+ p95 / [\d.]+ p99 / [\d.]+ worst, update [\d.]+ ms avg / [\d.]+ p95", run.Stdout);
+        Assert.Matches(@"bench start: first 60 frames worst [\d.]+ ms, \d+ over 16\.7 ms", run.Stdout);
     }
 
     [Fact]
@@ -123,6 +124,32 @@ public sealed class CommandLineTests
         string line = Assert.Single(run.Stdout.Split('\n'), l => l.Contains("in use by another running Marksman", StringComparison.Ordinal));
         Assert.Contains(dir, line, StringComparison.Ordinal);
         Assert.Equal(saved, File.ReadAllBytes(first.FilePath));
+    }
+
+    [Fact]
+    public void TheWarmUpLeavesTheRunAsItWas()
+    {
+        // The same level, seed and bot with the game's code compiled ahead and without: the same result, to the letter.
+        string Line(string warmUp)
+        {
+            using var dir = new TempFolder("cli");
+            var run = Game("--headless", "--autoplay", "--level", "3", "--warm-up", warmUp, "--bench", "--data-dir", dir.Path);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+            Assert.Equal(warmUp == "on", run.Stdout.Contains("warm-up: ", StringComparison.Ordinal));
+            return run.Stdout.Split('\n').Single(l => l.StartsWith("level 3 ", StringComparison.Ordinal));
+        }
+        Assert.Equal(Line("off"), Line("on"));
+    }
+
+    [Fact]
+    public void BenchPlotWritesOneColumnAFrame()
+    {
+        using var dir = new TempFolder("cli");
+        string plot = Path.Combine(dir.Path, "strip.png");
+        var run = Game("--headless", "--frames", "90", "--bench", "--bench-plot", plot, "--data-dir", dir.Path);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
+        var image = PngImage.Read(plot);
+        Assert.Equal((90, FramePlot.Height), (image.Width, image.Height));
     }
 
     [Fact]

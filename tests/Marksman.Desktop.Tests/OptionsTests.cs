@@ -24,6 +24,9 @@ public sealed class OptionsTests
         { "--replay run.replay --frames 200 --screenshot a.png", new Options { Replay = "run.replay", Frames = 200, Screenshot = "a.png" } },
         { "--headless --monkey 10000 --seed 2", new Options { Headless = true, Monkey = 10000, Seed = 2 } },
         { "--write-icon packaging/marksman.png", new Options { WriteIcon = "packaging/marksman.png" } },
+        { "--level 3 --bench-scope", new Options { Level = 3, Bench = true, Autoplay = true, BenchScope = true } },
+        { "--bench --bench-plot /tmp/strip.png --warm-up off", new Options { Bench = true, BenchPlot = "/tmp/strip.png", WarmUp = false } },
+        { "--headless --frames 5 --warm-up=on", new Options { Headless = true, Frames = 5, WarmUp = true } },
         // Help wins over rules about other options.
         { "--headless --help", new Options { Headless = true, Help = true } },
     };
@@ -67,6 +70,9 @@ public sealed class OptionsTests
     [InlineData("--headless --monkey 100 --autoplay", "give one")]
     [InlineData("--write-icon icon.ico", "--write-icon writes a PNG")]
     [InlineData("--record", "--record needs a value")]
+    [InlineData("--bench-plot strip.png", "--bench-plot needs --bench")]
+    [InlineData("--bench --bench-plot strip.bmp", "--bench-plot writes a PNG")]
+    [InlineData("--warm-up yes", "--warm-up takes on or off, not 'yes'")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Options.Parse(Split(line)));
@@ -82,6 +88,8 @@ public sealed class OptionsTests
     [InlineData("--autoplay --bench", null)]
     [InlineData("--autoplay --bench --frames 9", 9)]
     [InlineData("--screenshot a.png --frames 7", 7)]
+    [InlineData("--bench-scope", Options.DefaultBenchScopeFrames)]
+    [InlineData("--bench-scope --frames 300", 300)]
     public void FrameLimitFollowsFramesScreenshotAndBench(string line, int? limit)
     {
         Assert.Equal(limit, Options.Parse(Split(line)).FrameLimit);
@@ -91,7 +99,8 @@ public sealed class OptionsTests
     public void UsageNamesEveryOption()
     {
         foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay",
-                     "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help", "--record", "--replay", "--monkey", "--write-icon" })
+                     "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help", "--record", "--replay", "--monkey", "--write-icon",
+                     "--bench-scope", "--bench-plot", "--warm-up" })
             Assert.Contains(name, Options.Usage);
     }
 

@@ -29,11 +29,11 @@ public sealed class PassPlanTests
         return shape;
     }
 
-    private PassPlan Plan(CameraView? view = null)
+    private PassPlan Plan(CameraView? view = null, IReadOnlyList<CoverRegion>? covers = null)
     {
         _scene.Gather(_world, _meshes);
         var plan = new PassPlan(canClipGround: false);
-        plan.Prepare(view ?? Eye, _scene, 1280, 720);
+        plan.Prepare(view ?? Eye, _scene, 1280, 720, covers);
         return plan;
     }
 
@@ -133,5 +133,39 @@ public sealed class PassPlanTests
         Assert.Equal(new Vector3(0f, 0f, -10f), plan.Eye);
         Assert.Equal([Packed(Red)], Drawn(plan.Statics));
         Assert.Empty(Drawn(Plan(CameraView.Of(cam)).Statics));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheScopeUpWhatTheSheetHidesIsNotPlannedAndWhatItsOpeningShowsIs(bool scope)
+    {
+        // The scope sheet as the gameplay HUD lays it: stretched over the screen and a little past it, its lens
+        // an ellipse that leaves only the corners black.
+        var cover = new ScreenCover();
+        var items = new List<Marksman.Engine.UI.UiDrawItem>();
+        const float W = 1280f * 1.11236f, H = 720f * 1.11236f;
+        if (scope) items.Add(new(Marksman.Engine.UI.UiDrawKind.Sprite, new Rect(640f - W / 2f, 360f - H / 2f, W, H), Color.White, Sprite: "scopeOverlay"));
+        cover.Update(items, 1280, 720, _ => false);
+        var covers = new List<CoverRegion>();
+        cover.ForPass(0f, 0f, 1280f, 720f, covers);
+        Assert.Equal(scope, cover.Sheet);
+
+        // 20 m ahead the view is 23 m high and 41 m wide: a box in the middle and a sphere at the left edge, both
+        // in the lens; a box in the top right corner and a sphere in the bottom left one, where the sheet is black.
+        Add(ShapeKind.Box, new Vector3(0f, 0f, 20f), new Vector3(1f), Red);
+        Add(ShapeKind.Sphere, new Vector3(-18f, 0f, 20f), new Vector3(1f), Yellow, isStatic: false);
+        Add(ShapeKind.Box, new Vector3(18f, 9.5f, 20f), new Vector3(1f), Green);
+        Add(ShapeKind.Sphere, new Vector3(-18f, -9.5f, 20f), new Vector3(1f), Blue, isStatic: false);
+        var plan = Plan(covers: covers);
+        Assert.Equal(scope ? [Packed(Red)] : [Packed(Red), Packed(Green)], Drawn(plan.Statics));
+        Assert.Equal(scope ? [Packed(Yellow)] : [Packed(Yellow), Packed(Blue)], Drawn(plan.Moving).Order().ToList());
+        Assert.Equal(scope ? 2 : 4, plan.ShapeCount);
+        // The sky is painted in the lens, and in the corners only without the sheet.
+        static bool Painted(PassPlan p, float x, float y) => p.Regions.Any(r => x >= r.X && x <= r.Z && y >= r.Y && y <= r.W);
+        Assert.True(Painted(plan, 0f, 0f) && Painted(plan, 0f, 0.95f) && Painted(plan, -0.95f, 0f));
+        Assert.Equal(!scope, Painted(plan, 0.99f, 0.99f));
+        Assert.Equal(!scope, Painted(plan, -0.99f, -0.99f));
+        Assert.True(scope ? plan.BackgroundPixels < 0.95 * 1280 * 720 : plan.BackgroundPixels >= 1280 * 720 - 1);
     }
 }

@@ -130,7 +130,7 @@ internal sealed class Renderer : IDisposable
                 var rt = _targets.Get(target, size);
                 // A view shown round is seen only inside its circle.
                 _scopeCovers.Clear();
-                if (_cover.ShownRound(target)) _scopeCovers.Add(new CoverRegion(CoverRegion.Side.Outside, true, -1f, -1f, 1f, 1f));
+                if (_cover.ShownRound(target)) _scopeCovers.Add(new CoverRegion(false, new(-1f, -1f, 1f, 1f), new(-1f, -1f, 1f, 1f)));
                 _scopePlan.Prepare(view, _scene, rt.Texture.Width, rt.Texture.Height, _scopeCovers);
                 Raster.AddPass(_scopePlan);
                 long planned = Stopwatch.GetTimestamp();

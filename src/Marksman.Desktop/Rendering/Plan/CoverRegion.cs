@@ -1,29 +1,50 @@
+using System.Numerics;
+
 namespace Marksman.Desktop.Rendering;
 
 /// <summary>
-/// A part of a view the UI paints over (see <see cref="ScreenCover"/>): the inside or the outside of a
-/// rectangle, or of the ellipse inscribed in it (<paramref name="Round"/>), given by two corners (x0, y0) and
-/// (x1, y1) with x0 ≤ x1 and y0 ≤ y1.
+/// A part of a view the UI paints over (see <see cref="ScreenCover"/>): a rectangle, or the ellipse inscribed
+/// in it when <paramref name="Round"/>, given by its corners (x0, y0, x1, y1 with x0 ≤ x1, y0 ≤ y1); less,
+/// when it has an opening, the ellipse inscribed in <paramref name="Opening"/>'s corners (a scope sheet is
+/// solid only outside its lens).
 /// </summary>
-internal readonly record struct CoverRegion(CoverRegion.Side Hides, bool Round, float X0, float Y0, float X1, float Y1)
+internal readonly record struct CoverRegion(bool Round, Vector4 Bounds, Vector4? Opening = null)
 {
-    /// <summary>Whether a region hides what lies inside its outline or what lies outside it.</summary>
-    public enum Side { Inside, Outside }
-
     /// <summary>True when the whole axis-aligned box (x0, y0)–(x1, y1) lies where the region hides.</summary>
     public bool HidesBox(float x0, float y0, float x1, float y1)
     {
-        if (Hides == Side.Inside && !Round) return x0 >= X0 && x1 <= X1 && y0 >= Y0 && y1 <= Y1;
-        float cx = (X0 + X1) * 0.5f, cy = (Y0 + Y1) * 0.5f, rx = (X1 - X0) * 0.5f, ry = (Y1 - Y0) * 0.5f;
-        if (rx <= 0f || ry <= 0f) return Hides == Side.Outside;
-        if (Hides == Side.Outside)
+        var b = Bounds;
+        if (x0 < b.X || x1 > b.Z || y0 < b.Y || y1 > b.W) return false;
+        if (Round && !InsideEllipse(b, x0, y0, x1, y1)) return false;
+        return Opening is not Vector4 o || OutsideEllipse(o, x0, y0, x1, y1);
+    }
+
+    /// <summary>The region in another frame: x' = x · sx + ox, y' = y · sy + oy (a negative sy turns it upside down).</summary>
+    public CoverRegion Mapped(float sx, float ox, float sy, float oy)
+    {
+        Vector4 Map(Vector4 r)
         {
-            // Outside the ellipse when even the box's point nearest its centre is (the ellipse is a scaled circle).
-            float nx = (Math.Clamp(cx, x0, x1) - cx) / rx, ny = (Math.Clamp(cy, y0, y1) - cy) / ry;
-            return nx * nx + ny * ny > 1f;
+            float ya = r.Y * sy + oy, yb = r.W * sy + oy;
+            return new Vector4(r.X * sx + ox, MathF.Min(ya, yb), r.Z * sx + ox, MathF.Max(ya, yb));
         }
-        // Inside the ellipse when its farthest corner is.
+        return new CoverRegion(Round, Map(Bounds), Opening is Vector4 o ? Map(o) : null);
+    }
+
+    // The box's farthest corner from the ellipse's centre is inside it.
+    private static bool InsideEllipse(Vector4 e, float x0, float y0, float x1, float y1)
+    {
+        float cx = (e.X + e.Z) * 0.5f, cy = (e.Y + e.W) * 0.5f, rx = (e.Z - e.X) * 0.5f, ry = (e.W - e.Y) * 0.5f;
+        if (rx <= 0f || ry <= 0f) return false;
         float fx = MathF.Max(MathF.Abs(x0 - cx), MathF.Abs(x1 - cx)) / rx, fy = MathF.Max(MathF.Abs(y0 - cy), MathF.Abs(y1 - cy)) / ry;
         return fx * fx + fy * fy <= 1f;
+    }
+
+    // Even the box's point nearest the ellipse's centre is outside it (an ellipse is a scaled circle).
+    private static bool OutsideEllipse(Vector4 e, float x0, float y0, float x1, float y1)
+    {
+        float cx = (e.X + e.Z) * 0.5f, cy = (e.Y + e.W) * 0.5f, rx = (e.Z - e.X) * 0.5f, ry = (e.W - e.Y) * 0.5f;
+        if (rx <= 0f || ry <= 0f) return true;
+        float nx = (Math.Clamp(cx, x0, x1) - cx) / rx, ny = (Math.Clamp(cy, y0, y1) - cy) / ry;
+        return nx * nx + ny * ny > 1f;
     }
 }

@@ -32,7 +32,7 @@ internal sealed class ScreenCover
     /// <summary>The parts of the screen opaque UI items paint over, in screen pixels from the top-left.</summary>
     public IReadOnlyList<CoverRegion> Regions => _regions;
 
-    /// <summary>True when a sheet with an opening (the scope) is over the views.</summary>
+    /// <summary>True when a sheet with an opening (the scope) covers at least half the screen.</summary>
     public bool Sheet { get; private set; }
 
     /// <summary>Reads this frame's draw list (back to front) for a screen of that size; isTarget tells camera views from pictures.</summary>
@@ -57,18 +57,18 @@ internal sealed class ScreenCover
                 Whole = true;
                 FirstItem = i;
                 _regions.Clear();
-                _regions.Add(new CoverRegion(CoverRegion.Side.Inside, false, r.X, r.Y, r.XMax, r.YMax));
+                _regions.Add(new CoverRegion(false, Corners(r)));
                 Sheet = false;
                 continue;
             }
             if (Whole || _regions.Count >= MaxRegions) continue;
             if (solid && r.Width >= MinSide && r.Height >= MinSide)
-                _regions.Add(new CoverRegion(CoverRegion.Side.Inside, item.Round, r.X, r.Y, r.XMax, r.YMax));
-            else if (!solid && !item.Round && SpritePainters.OpeningOf(item.Sprite!) is Vector4 o)
+                _regions.Add(new CoverRegion(item.Round, Corners(r)));
+            else if (!solid && SpritePainters.OpeningOf(item.Sprite!) is Vector4 o && r.Width >= MinSide && r.Height >= MinSide)
             {
                 float cx = r.X + o.X * r.Width, cy = r.Y + o.Y * r.Height, rx = o.Z * r.Width, ry = o.W * r.Height;
-                _regions.Add(new CoverRegion(CoverRegion.Side.Outside, true, cx - rx, cy - ry, cx + rx, cy + ry));
-                Sheet = true;
+                _regions.Add(new CoverRegion(item.Round, Corners(r), new Vector4(cx - rx, cy - ry, cx + rx, cy + ry)));
+                Sheet |= r.Width * r.Height >= 0.5f * width * height;
             }
         }
     }
@@ -98,13 +98,10 @@ internal sealed class ScreenCover
     public void ForPass(float left, float top, float w, float h, List<CoverRegion> into)
     {
         into.Clear();
-        foreach (var c in _regions)
-        {
-            float x0 = (c.X0 - left) / w * 2f - 1f, x1 = (c.X1 - left) / w * 2f - 1f;
-            float y0 = 1f - (c.Y1 - top) / h * 2f, y1 = 1f - (c.Y0 - top) / h * 2f;
-            into.Add(c with { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 });
-        }
+        foreach (var c in _regions) into.Add(c.Mapped(2f / w, -2f * left / w - 1f, -2f / h, 1f + 2f * top / h));
     }
+
+    private static Vector4 Corners(Rect r) => new(r.X, r.Y, r.XMax, r.YMax);
 
     private void NoteShown(string target, Rect r, bool round)
     {
