@@ -20,6 +20,13 @@ internal sealed class FramePhases
     /// <summary>Frames drawn.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Forgets every frame so far.</summary>
+    public void Reset()
+    {
+        Array.Clear(_totals);
+        Frames = 0;
+    }
+
     /// <summary>Counts one frame drawn.</summary>
     public void EndFrame() => Frames++;
 

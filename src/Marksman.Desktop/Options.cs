@@ -15,6 +15,8 @@ public sealed record Options
     public const int MinLevel = 1, MaxLevel = Game.State.StoredRanges.HighestLevel;
     /// <summary>Game seconds the marksman bot plays before it gives up, when --autoplay-limit is not given.</summary>
     public const int DefaultAutoplaySeconds = 300;
+    /// <summary>Most characters --bench-civilians and --bench-walkers add.</summary>
+    public const int MaxBenchCharacters = 5000;
 
     public string? Scene { get; init; }
     public int? Level { get; init; }
@@ -30,6 +32,10 @@ public sealed record Options
     public bool Bench { get; init; }
     /// <summary>--bench-scope: the bot holds the scope up on a level without firing, at a fixed 1/60 s a frame.</summary>
     public bool BenchScope { get; init; }
+    /// <summary>--bench-civilians N: civilians added to the level, for measuring.</summary>
+    public int BenchCivilians { get; init; }
+    /// <summary>--bench-walkers N: walkers in the sandbox instead of its usual number.</summary>
+    public int BenchWalkers { get; init; }
     /// <summary>--bench-plot FILE: a PNG strip of every frame's time.</summary>
     public string? BenchPlot { get; init; }
     /// <summary>--warm-up on|off: compile the game's code before the first frame; null leaves it to the host (on in the window, off headless).</summary>
@@ -68,6 +74,8 @@ public sealed record Options
           --bench-scope       bench with the bot holding the scope up and never firing, at a fixed
                               1/60 s a frame (implies --bench and --autoplay; 900 frames unless --frames)
           --bench-plot FILE   with --bench, write a PNG strip of every frame's time
+          --bench-civilians N add N civilians to the level (copies of its own people)
+          --bench-walkers N   N walkers in the sandbox instead of 40
           --warm-up on|off    compile the game's code before the first frame
                               (default: on in the window, off with --headless)
           --msaa              4x multisampling (smoother edges, slower)
@@ -122,6 +130,8 @@ public sealed record Options
                 case "--frames": o = o with { Frames = Integer(name, Value(), min: 1) }; break;
                 case "--seed": o = o with { Seed = Integer(name, Value(), min: int.MinValue) }; break;
                 case "--autoplay-limit": o = o with { AutoplaySeconds = Integer(name, Value(), min: 1) }; break;
+                case "--bench-civilians": o = o with { BenchCivilians = Integer(name, Value(), 0, MaxBenchCharacters) }; break;
+                case "--bench-walkers": o = o with { BenchWalkers = Integer(name, Value(), 1, MaxBenchCharacters) }; break;
                 case "--data-dir":
                     string dir = Value();
                     // An empty name would quietly mean the current folder.
@@ -183,7 +193,7 @@ public sealed record Options
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
         or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help"
-        or "--record" or "--replay" or "--monkey" or "--write-icon" or "--bench-scope" or "--bench-plot" or "--warm-up";
+        or "--record" or "--replay" or "--monkey" or "--write-icon" or "--bench-scope" or "--bench-plot" or "--warm-up" or "--bench-civilians" or "--bench-walkers";
 
     // A replay brings its own start and input; the monkey and the bot bring their own input.
     private static void CheckReplayOptions(Options o, bool seeded)

@@ -79,6 +79,8 @@ internal sealed class Session
             Level = options.Level,
             Seed = options.Seed,
             Headless = options.Headless,
+            ExtraCivilians = options.BenchCivilians,
+            SandboxWalkers = options.BenchWalkers,
             LogSink = Console.WriteLine,
         };
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);

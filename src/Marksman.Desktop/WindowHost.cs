@@ -50,6 +50,7 @@ internal static class WindowHost
             try
             {
                 BenchHelpers.AwaitWarmUp(warmUp, options);
+                if (warmUp != null) renderer.WarmUp(world);
                 exit = Loop(session, options, renderer, audio);
             }
             catch (Exception e) when (e is not OutOfMemoryException)

@@ -29,4 +29,10 @@ public sealed record GameOptions
     /// <summary>Answers whether the internet can be reached (the challenge objective asks); the web check of
     /// <see cref="WebConnectionCheck.DefaultAddress"/> unless given.</summary>
     public IConnectionCheck ConnectionCheck { get; init; } = WebConnectionCheck.CreateDefault();
+
+    /// <summary>Civilians added to every level for measuring (see <see cref="Automation.BenchCrowd"/>); 0 adds none.</summary>
+    public int ExtraCivilians { get; init; }
+
+    /// <summary>Walkers in the sandbox for measuring; 0 keeps its usual number.</summary>
+    public int SandboxWalkers { get; init; }
 }

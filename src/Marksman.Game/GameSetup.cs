@@ -48,6 +48,12 @@ public static class GameSetup
         if (StoredRanges.Repair(world.Prefs) is string repaired) world.Log.Write(repaired);
         SaveProblemNotice.Attach(world);
         if (options.Level is int level) world.Prefs.SetInt(PrefKeys.LevelNumber, level);
+        if (options.ExtraCivilians > 0 || options.SandboxWalkers > 0)
+        {
+            var crowd = Automation.BenchCrowd.Attach(world);
+            crowd.ExtraCivilians = options.ExtraCivilians;
+            crowd.SandboxWalkers = options.SandboxWalkers;
+        }
         world.Scenes.SwitchNow(start);
         return world;
     }

@@ -67,6 +67,21 @@ internal sealed class Renderer : IDisposable
     /// <summary>Where the frames' time went (the window adds the present).</summary>
     public FramePhases Phases { get; } = new();
 
+    /// <summary>
+    /// Readies the GPU before the first frame is timed: uploads every UI picture and draws the world once and
+    /// shows it, so the GL driver has built what its first frame needs (a software GPU compiles its code for
+    /// every new kind of draw). Only reads the world, as every frame does; the figures start afresh after it.
+    /// </summary>
+    public void WarmUp(World world)
+    {
+        _atlas.UploadAll();
+        Raylib.BeginDrawing();
+        Draw(world);
+        Raylib.EndDrawing();
+        Phases.Reset();
+        Raster.Reset();
+    }
+
     /// <summary>Draws one frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {

@@ -36,7 +36,7 @@ internal readonly struct StreamView
     /// <summary>
     /// As <see cref="Keeps(Vector3, Vector3, Vector3)"/>, with the triangle's area on screen in pixels (an
     /// estimate of what the GPU rasterises for it: its area within the view's rectangle at most; a triangle
-    /// reaching behind the eye counts as the whole view).
+    /// reaching behind the eye cannot be measured on screen and counts 0).
     /// </summary>
     public bool Keeps(Vector3 p0, Vector3 p1, Vector3 p2, out float pixels)
     {
@@ -53,11 +53,7 @@ internal readonly struct StreamView
         if (c0.Z < -c0.W && c1.Z < -c1.W && c2.Z < -c2.W) return false;
         // A corner at or behind the eye: the GPU clips it, and the facing cannot be read from the screen.
         const float Eps = 1e-5f;
-        if (c0.W <= Eps || c1.W <= Eps || c2.W <= Eps)
-        {
-            pixels = 4f * _halfWidth * _halfHeight;
-            return true;
-        }
+        if (c0.W <= Eps || c1.W <= Eps || c2.W <= Eps) return true;
         float x0 = c0.X / c0.W * _halfWidth, y0 = c0.Y / c0.W * _halfHeight;
         float x1 = c1.X / c1.W * _halfWidth, y1 = c1.Y / c1.W * _halfHeight;
         float x2 = c2.X / c2.W * _halfWidth, y2 = c2.Y / c2.W * _halfHeight;

@@ -22,6 +22,14 @@ internal sealed class RasterCount
     /// <summary>Frames with a sheet (the scope) over the views.</summary>
     public int Sheets { get; private set; }
 
+    /// <summary>Forgets every frame so far.</summary>
+    public void Reset()
+    {
+        _pixels = _screenPixels = 0;
+        _triangles = 0;
+        Frames = Hidden = Sheets = 0;
+    }
+
     /// <summary>Adds a planned pass's estimated pixels and its triangles.</summary>
     public void AddPass(PassPlan plan)
     {

@@ -25,6 +25,12 @@ internal sealed class SpriteAtlas : IDisposable
         return tasks;
     }
 
+    /// <summary>Uploads every picture now (waiting for those still being painted), so no frame waits for one later.</summary>
+    public void UploadAll()
+    {
+        foreach (var name in SpritePainters.Names) TryGet(name, out _, out _);
+    }
+
     /// <summary>The texture of a picture name, or false when no picture has that name.</summary>
     public bool TryGet(string name, out Texture2D texture) => TryGet(name, out texture, out _);
 

@@ -55,7 +55,10 @@ internal static partial class LevelContentBuilder
         var characters = new List<GameObject>();
         var enemies = new List<GameObject>();
         var people = new List<GameObject?>();
-        foreach (var c in layout.Characters)
+        var everyone = layout.Characters;
+        if (Automation.BenchCrowd.Of(world) is { ExtraCivilians: > 0 } crowd)
+            everyone = [.. everyone, .. Automation.BenchCrowd.Civilians(layout.Characters, crowd.ExtraCivilians)];
+        foreach (var c in everyone)
         {
             bool counts = c.IsTarget;
             if (!templates.TryGetValue((c.LookName, counts), out var shared))

@@ -38,7 +38,8 @@ public static partial class SandboxScene
         var target = Walker(world, root, TargetName, HumanLook.Businessman with { Shirt = new Color(0.72f, 0.16f, 0.14f) },
             targetLoop, 1.25f, "walk", 0f);
 
-        for (int i = 1; i < WalkerCount; i++)
+        int walkers = Automation.BenchCrowd.Of(world) is { SandboxWalkers: > 0 } crowd ? crowd.SandboxWalkers : WalkerCount;
+        for (int i = 1; i < walkers; i++)
         {
             var (c, r) = WalkerBlocks[i % WalkerBlocks.Length];
             var ring = BlockRing(c, r, PavementWidth / 2f, random.Value, random.Value < 0.5f);
