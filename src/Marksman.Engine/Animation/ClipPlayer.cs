@@ -24,6 +24,25 @@ public sealed class ClipPlayer : Component, ICloneAware
     /// <summary>Plays <see cref="DefaultClip"/> before the first frame when nothing else was played.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
+    /// <summary>
+    /// How far the figure reaches from its object's origin at scale 1 (metres). When set, its pose is not written
+    /// while no camera can see that far round it (see <see cref="PoseCulling"/>); 0, the default, writes it every frame.
+    /// </summary>
+    public float CullRadius { get; set; }
+
+    /// <summary>This player's turn among the figures posed less often (see <see cref="PoseCulling"/>); -1 before its first.</summary>
+    internal int CullSlot { get; set; } = -1;
+
+    /// <summary>The reach in world units, with the object's scale.</summary>
+    internal float CullRadiusInWorld
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return CullRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        }
+    }
+
     /// <summary>The clip <see cref="Play()"/> and automatic play use.</summary>
     public string? DefaultClip { get; set; }
 
@@ -152,6 +171,7 @@ public sealed class ClipPlayer : Component, ICloneAware
     /// <summary>Stops every clip, rewinds them and drops the queue; the bones keep their pose.</summary>
     public void Stop()
     {
+        WriteHeld();
         foreach (var s in _states) s.StopAndRewind();
         _queue.Clear();
         _current = null;
@@ -161,6 +181,7 @@ public sealed class ClipPlayer : Component, ICloneAware
     public void Stop(string name)
     {
         if (!_byName.TryGetValue(name, out var s)) { Report(name, "Stop"); return; }
+        WriteHeld();
         s.StopAndRewind();
         if (_current == s) _current = null;
     }
@@ -189,6 +210,8 @@ public sealed class ClipPlayer : Component, ICloneAware
 
     protected internal override void LateUpdate() => Advance(Time.DeltaTime);
 
+    protected internal override void OnDestroy() => World.Poses.Forget(this);
+
     /// <summary>Moves every playing clip on by dt game seconds, writes the pose and reports ends and events.</summary>
     internal void Advance(float dt)
     {
@@ -210,7 +233,8 @@ public sealed class ClipPlayer : Component, ICloneAware
             if (Step(s, dt) && s == _current) currentCycled = true;
         }
 
-        WritePose();
+        // A clip that stops this frame leaves its last pose for good, so that one is always written.
+        if (!World.Poses.HoldBack(this) || _finishing.Count > 0) WriteHeld();
 
         foreach (var s in _finishing) s.Halt();
         _finishing.Clear();
@@ -281,6 +305,13 @@ public sealed class ClipPlayer : Component, ICloneAware
         target.TargetWeight = 1f;
         target.FadeSpeed = 0f;
         _current = target;
+    }
+
+    // Writes the pose, and tells the culling it is no longer held back.
+    private void WriteHeld()
+    {
+        GameObjectOrNull?.World.Poses.Forget(this);
+        WritePose();
     }
 
     private void WritePose()
@@ -359,6 +390,7 @@ public sealed class ClipPlayer : Component, ICloneAware
         _queue = new List<string>(_queue);
         _pose = _pose.CopyUnresolved();
         _reported = null;
+        CullSlot = -1;
         _detached = null;
         _finishing = new();
         _ended = new();

@@ -54,6 +54,9 @@ public static class HumanRig
     /// <summary>Standing height of a figure of scale 1.</summary>
     public const float Height = 1.8f;
 
+    /// <summary>How far any part of a figure of scale 1 reaches from its feet, in any pose.</summary>
+    public const float FigureReach = 2.4f;
+
     /// <summary>Height of the hips bone above the feet at rest.</summary>
     public const float HipsHeight = 0.95f;
 
@@ -105,6 +108,8 @@ public static class HumanRig
         Leg(world, hips, look, 1f, RightThighBone, RightShinBone, RightFootBone);
 
         var player = root.AddComponent<ClipPlayer>();
+        // Arms raised, a figure reaches about this far from its feet: past that no camera sees it and its pose can wait.
+        player.CullRadius = FigureReach;
         player.AddClips(HumanClips.All);
         player.DefaultClip = "idle";
         return player;

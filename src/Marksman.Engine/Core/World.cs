@@ -31,6 +31,7 @@ public sealed partial class World
         Delayed = new DelayedCalls(this);
         Messages = new MessageDispatch(this);
         Scenes = new SceneManager(this);
+        Poses = new Animation.PoseCulling(this);
         InitSystems();
         MakeCurrent();
     }
@@ -82,6 +83,9 @@ public sealed partial class World
 
     /// <summary>Cameras, lights, shapes and the scene look, for the renderer.</summary>
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Holds back the poses of characters no camera sees (see <see cref="Animation.PoseCulling"/>).</summary>
+    public Animation.PoseCulling Poses { get; }
 
     /// <summary>Immediate-mode drawing recorded by OnGUI.</summary>
     public ImmediateGui Gui { get; } = new();

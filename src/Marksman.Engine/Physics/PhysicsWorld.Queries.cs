@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         var d = Vec.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance >= 0f)) return false;
+        _world.Poses.CatchUp(origin, d, maxDistance);
         Sync();
         var visitor = new NearestVisitor(this, origin, d, layerMask, hitTriggers);
         _tree.Raycast(origin, ShapeMath.SafeInverse(d), maxDistance, ref visitor);
@@ -79,6 +80,7 @@ public sealed partial class PhysicsWorld
         _hits.Clear();
         var d = Vec.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance >= 0f)) return Array.Empty<RaycastHit>();
+        _world.Poses.CatchUp(origin, d, maxDistance);
         var visitor = new AllVisitor(this, origin, d, layerMask, hitTriggers);
         for (int i = 0; i < _slotCount; i++)
             if (_slots[i] != null) visitor.Visit(i, maxDistance);
@@ -99,6 +101,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!(radius >= 0f)) return;
+        _world.Poses.CatchUp(center, radius);
         Sync();
         var box = new Bounds(center, new Vector3(radius * 2f));
         _overlapScratch.Clear();
@@ -118,6 +121,7 @@ public sealed partial class PhysicsWorld
         _hits.Clear();
         var d = Vec.Normalized(direction);
         if (d == Vector3.Zero || !(maxDistance >= 0f)) return;
+        _world.Poses.CatchUp(origin, d, maxDistance);
         Sync();
         var visitor = new AllVisitor(this, origin, d, layerMask, hitTriggers);
         _tree.Raycast(origin, ShapeMath.SafeInverse(d), maxDistance, ref visitor);

@@ -197,6 +197,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         StepCount++;
         NoteStepStartPoses();
+        CatchUpPosesNearBodies(dt);
         Sync();
         CollectBodyColliders();
         MoveKinematicBodies(dt);
@@ -209,6 +210,20 @@ public sealed partial class PhysicsWorld : IWorldSystem
         FindTriggerPairs();
         DispatchEvents();
     }
+
+    // A moving body may touch a figure whose pose was held back (see PoseCulling): pose the ones it can reach.
+    private void CatchUpPosesNearBodies(float dt)
+    {
+        if (_world.Poses.Held == 0) return;
+        foreach (var rb in _bodies)
+        {
+            if (rb.IsKinematic || rb.IsSleeping) continue;
+            _world.Poses.CatchUp(rb.Transform.Position, rb.Velocity.Length() * dt * 2f + NearBody);
+        }
+    }
+
+    // Metres round a moving body within which held-back figures are posed: more than any body's own reach.
+    private const float NearBody = 3f;
 
     private readonly List<Collider> _movers = new();
 
