@@ -233,8 +233,9 @@ public sealed class ClipPlayer : Component, ICloneAware
             if (Step(s, dt) && s == _current) currentCycled = true;
         }
 
-        // A clip that stops this frame leaves its last pose for good, so that one is always written.
-        if (!World.Poses.HoldBack(this) || _finishing.Count > 0) WriteHeld();
+        // A clip that stops this frame leaves its last pose for good, so that one is always written; with
+        // nothing playing there is nothing to hold back.
+        if (_finishing.Count > 0 || !IsPlaying() || !World.Poses.HoldBack(this)) WriteHeld();
 
         foreach (var s in _finishing) s.Halt();
         _finishing.Clear();
