@@ -15,6 +15,7 @@ public static class GameSetup
         var catalogue = GameScenes.Build(new SceneCatalogue());
         // Samples come after the game's scenes, so no game scene's build index moves.
         catalogue.Add(SandboxScene.Name, SandboxScene.Build);
+        catalogue.Add(StealthTestScene.Name, StealthTestScene.Build);
         return catalogue;
     }
 

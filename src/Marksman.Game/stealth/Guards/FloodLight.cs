@@ -3,7 +3,7 @@ using Marksman.Engine.Animation;
 
 namespace Marksman.Game.Stealth;
 
-/// <summary>A flood light sweeping the yard; a sniper's bullet puts it out for good.</summary>
+/// <summary>A flood light sweeping the yard (by its state machine or a <see cref="LightSweep"/>); a sniper's bullet puts it out for good.</summary>
 public sealed class FloodLight : Component
 {
     /// <summary>The visible beam.</summary>
@@ -17,6 +17,8 @@ public sealed class FloodLight : Component
         SpotLightMesh?.SetActive(false);
         var sweep = GetComponent<Animator>();
         if (sweep != null) sweep.Enabled = false;
+        var sweeping = GetComponent<LightSweep>();
+        if (sweeping != null) sweeping.Enabled = false;
         killed = true;
     }
 }
