@@ -30,9 +30,9 @@ public static partial class StealthTestScene
         follower.Loop = PathLoop.PingPong;
         Mission.SceneObjects.Clips(patrol.GameObject)!.DefaultClip = "walk";
 
-        // Where the patrol turns at the south end it stops and looks about.
+        // Where the patrol turns at the north end it stops and looks about.
         var pause = world.Create(PausePointName);
-        pause.Transform.Position = PatrolSouth + new Vector3(0f, 1f, 0f);
+        pause.Transform.Position = PatrolNorth + new Vector3(0f, 1f, 0f);
         pause.Layer = LayerMask.IgnoreRaycastLayer;
         var volume = pause.AddComponent<BoxCollider>();
         volume.Size = new Vector3(1.5f, 2f, 0.6f);
