@@ -63,7 +63,7 @@ public sealed class WaysBackTests
         ["Splash"] = "MainMenu", ["MainMenu"] = "(quit)", ["LSS"] = "MainMenu", ["gunSelection"] = "LSS",
         ["gameplayScene"] = "(pause)", ["AssaultMode"] = "(pause)", ["Level1_BankRobbery"] = "MainMenu",
         ["cut1"] = "cut2", ["cut2"] = "cut3", ["cut3"] = "cut4", ["cut4"] = "cut5", ["cut5"] = "Ending", ["cut6"] = "LSS",
-        ["Ending"] = "cut6", ["PostCredits"] = "cut6", ["sandbox"] = "MainMenu",
+        ["Ending"] = "cut6", ["PostCredits"] = "cut6", ["sandbox"] = "MainMenu", ["stealthtest"] = "MainMenu",
     };
 
     public static TheoryData<string> EveryScene => new(GameSetup.BuildCatalogue().Names);
