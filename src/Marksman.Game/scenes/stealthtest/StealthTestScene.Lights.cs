@@ -19,11 +19,11 @@ public static partial class StealthTestScene
         var spot = world.Create(SpotlightName);
         spot.Transform.Position = SpotCentre;
         spot.Layer = LayerMask.IgnoreRaycastLayer;
-        var pool = spot.AddComponent<CapsuleCollider>();
-        pool.IsTrigger = true;
-        pool.Radius = 1.1f;
-        pool.Height = 3f;
-        pool.Center = new Vector3(0f, 1f, 0f);
+        var catchZone = spot.AddComponent<CapsuleCollider>();
+        catchZone.IsTrigger = true;
+        catchZone.Radius = 1.1f;
+        catchZone.Height = 3f;
+        catchZone.Center = new Vector3(0f, 1f, 0f);
         var catches = spot.AddComponent<SpotLight_Script>();
         catches.Obj = ui.SpotCaught;
         catches.Controls = ui.Controls;
@@ -35,22 +35,20 @@ public static partial class StealthTestScene
 
         // The flood light stands on a tower west of the corridor and sweeps the yard; a bullet puts it out.
         var tower = Wall(world, world.Find("Prison")!, "FloodTower", new Vector3(-9f, 0f, 16f), new Vector3(1.2f, 7f, 1.2f));
+        // A bullet tells the light by the name of the collider it meets, so the lamp carries both.
         var flood = world.Create(FloodName);
-        flood.Transform.Position = new Vector3(-9f, 0f, 20f);
-        var lamp = world.Create("FloodLamp", flood.Transform);
-        lamp.Transform.Position = tower.Transform.Position + new Vector3(0f, 3.7f, 0f);
-        ShapeRenderer.Add(lamp, ShapeKind.Box, new Vector3(0.7f, 0.5f, 0.7f), new Color(1f, 0.95f, 0.75f)).Lit = false;
-        var lampCollider = lamp.AddComponent<BoxCollider>();
-        lampCollider.Size = new Vector3(0.7f, 0.5f, 0.7f);
-        lamp.Name = "FloodLamp_flood";
-        var beamHolder = world.Create("FloodBeam", flood.Transform);
-        beamHolder.Transform.Position = flood.Transform.Position;
+        flood.Transform.Position = tower.Transform.Position + new Vector3(0f, 3.7f, 0f);
+        ShapeRenderer.Add(flood, ShapeKind.Box, new Vector3(0.7f, 0.5f, 0.7f), new Color(1f, 0.95f, 0.75f)).Lit = false;
+        flood.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.5f, 0.7f);
+        var pool = new Vector3(-9f, 0f, 20f);
+        var beamHolder = world.Create("FloodBeam");
+        beamHolder.Transform.Position = pool;
         Beam(world, beamHolder, 1.8f, 0.05f);
         var light = flood.AddComponent<FloodLight>();
         light.SpotLightMesh = beamHolder;
         var floodSweep = flood.AddComponent<LightSweep>();
         floodSweep.Target = beamHolder.Transform;
-        floodSweep.Centre = flood.Transform.Position;
+        floodSweep.Centre = pool;
         floodSweep.Reach = new Vector3(0f, 0f, 3f);
         floodSweep.Period = 7f;
     }

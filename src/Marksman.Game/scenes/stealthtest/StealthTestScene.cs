@@ -21,8 +21,8 @@ public static partial class StealthTestScene
     public const string Name = "stealthtest";
 
     /// <summary>Object names tests and tools look for.</summary>
-    public const string PlayerName = "Player", HeroName = "Hero", PatrolGuard = "Guard1", WallGuard = "Guard2",
-        CellDoorName = OpenDoor.CellDoor, PackageName = "Package", SpotlightName = "Spotlight", FloodName = "FloodLight",
+    public const string PlayerName = "Player", HeroName = "Hero", PatrolGuard = "guard1", WallGuard = "guard2",
+        CellDoorName = OpenDoor.CellDoor, PackageName = "Package", SpotlightName = "Spotlight", FloodName = "floodlight",
         PausePointName = "PausePoint", EastWallName = "EastWall";
 
     /// <summary>Where the player starts, inside the cell.</summary>
@@ -32,7 +32,7 @@ public static partial class StealthTestScene
     internal const float HalfWidth = 3f, CorridorEnd = 26f, WallHeight = 3f;
 
     internal static readonly Color Concrete = new(0.55f, 0.55f, 0.52f), Bars = new(0.2f, 0.22f, 0.24f),
-        ConeColour = new(1f, 0.85f, 0.2f, 0.28f), BeamColour = new(1f, 0.97f, 0.8f, 0.22f);
+        ConeColour = new(1f, 0.85f, 0.2f, 0.34f), BeamColour = new(1f, 0.97f, 0.8f, 0.22f);
 
     /// <summary>Builds the scene into the world's active scene.</summary>
     public static void Build(World world)

@@ -1,0 +1,39 @@
+using Marksman.Engine;
+using Marksman.Engine.Rendering;
+using Marksman.Game.Scenes;
+using Marksman.Game.Stealth;
+using Marksman.Game.Tests.Scenario;
+using static Marksman.Game.Mission.SceneObjects;
+
+namespace Marksman.Game.Tests.Stealth;
+
+public class StealthSampleTests
+{
+    [Fact]
+    public void The_sample_draws_every_cone_and_beam_see_through_and_a_bullet_reaches_its_guards_and_flood_light_by_name()
+    {
+        var driver = ScenarioDriver.Game(StealthTestScene.Name);
+        driver.StepFrames(3);
+        var world = driver.World;
+        var guards = world.FindObjectsOfType<GuardAlert>();
+        Assert.Equal(2, guards.Count);
+        foreach (var guard in guards)
+        {
+            var cone = guard.FOV_Cone!.GetComponent<ShapeRenderer>()!;
+            Assert.True(cone.Color.A is > 0f and < 1f, "a guard's cone shows what is under it");
+            Assert.Contains("guard", guard.Name, StringComparison.Ordinal);
+        }
+        var beams = new[] { StealthTestScene.SpotlightName, "FloodBeam" }
+            .SelectMany(n => world.Find(n)!.GetComponentsInChildren<ShapeRenderer>());
+        Assert.All(beams, b => Assert.True(b.Color.A is > 0f and < 1f));
+
+        // The bullet sends its messages to the object named like the collider it meets.
+        world.Find(StealthTestScene.PatrolGuard)!.SendMessage("GuardShot");
+        world.Find(StealthTestScene.FloodName)!.SendMessage("KillLight");
+        driver.StepSeconds(GuardAlert.RemoveAfter + 0.1f);
+        Assert.Null(world.Find(StealthTestScene.PatrolGuard));
+        Assert.True(world.FindIncludingInactive(StealthTestScene.FloodName)!.GetComponent<FloodLight>()!.killed);
+        Assert.Null(world.Find("FloodBeam"));
+        Assert.True(Exists(world.Find(StealthTestScene.WallGuard)));
+    }
+}
