@@ -36,4 +36,21 @@ public class StealthSampleTests
         Assert.Null(world.Find("FloodBeam"));
         Assert.True(Exists(world.Find(StealthTestScene.WallGuard)));
     }
+
+    [Fact]
+    public void In_the_patrol_s_cone_ahead_of_it_the_guard_grows_suspicious_and_before_the_package_it_stays_so()
+    {
+        var driver = ScenarioDriver.Game(StealthTestScene.Name);
+        driver.StepFrames(3);
+        var world = driver.World;
+        var patrol = world.Find(StealthTestScene.PatrolGuard)!.GetComponent<GuardAlert>()!;
+        // The patrol faces up the corridor, its way, until the package sets it walking.
+        world.Find(StealthTestScene.PlayerName)!.Transform.Position = StealthTestScene.PatrolSouth + new System.Numerics.Vector3(1f, 0f, 4f);
+        driver.StepFrames(5);
+        Assert.True(patrol.PlayerDetected);
+        Assert.True(patrol.Q_Mark!.ActiveSelf);
+        driver.StepSeconds(GuardAlert.SuspicionTime + 1f);
+        Assert.True(patrol.Q_Mark.ActiveSelf);
+        Assert.True(world.FindIncludingInactive(StealthTestScene.ControlsName)!.ActiveSelf);
+    }
 }
