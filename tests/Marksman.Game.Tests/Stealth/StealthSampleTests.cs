@@ -53,4 +53,24 @@ public class StealthSampleTests
         Assert.True(patrol.Q_Mark.ActiveSelf);
         Assert.True(world.FindIncludingInactive(StealthTestScene.ControlsName)!.ActiveSelf);
     }
+
+    [Fact]
+    public void F_behind_the_patrol_knocks_it_out_with_the_knock_out_blow_heard()
+    {
+        var driver = ScenarioDriver.Game(StealthTestScene.Name);
+        driver.StepFrames(3);
+        var world = driver.World;
+        var patrol = world.Find(StealthTestScene.PatrolGuard)!.GetComponent<GuardAlert>()!;
+        world.Find(StealthTestScene.PlayerName)!.Transform.Position = StealthTestScene.PatrolSouth - new System.Numerics.Vector3(0f, 0f, 1f);
+        driver.StepFrames(3);
+        Assert.True(patrol.PlayerBehind);
+        driver.Press(Engine.Input.KeyCode.F);
+
+        Assert.True(patrol.GuardDown);
+        Assert.False(patrol.FOV_Cone!.ActiveSelf);
+        var blow = world.Find("Audios")!.Transform.GetChild(2).GameObject.GetComponent<Engine.Audio.AudioSource>()!;
+        driver.WaitUntil("the knock-out blow", () => blow.IsPlaying, maxFrames: 60);
+        driver.StepSeconds(6f);
+        Assert.Null(world.Find(StealthTestScene.PatrolGuard));
+    }
 }

@@ -75,9 +75,7 @@ public class WalkTests
         var input = s.Driver.World.Input;
         input.SetKey(KeyCode.W, true);
         s.Driver.StepFrames(10);
-        input.SetKey(KeyCode.W, false);
-        s.Controller.Forward_1();
-        s.Driver.Step();
+        // W stays held through the action.
         s.Driver.Press(key);
         var walk = s.Player.GetComponent<WalkInputController>()!;
 
@@ -85,15 +83,16 @@ public class WalkTests
         Assert.False(walk.for1);
         Assert.True(Clips(s.Hero)!.IsPlaying(clip));
         Assert.False(s.Controller.Front!.ActiveSelf);
-        Assert.False(s.Driver.CanTap(StealthTestScene.HitButtonName) && s.Driver.World.FindObjectsOfType<Button>()
-            .Single(b => b.Name == StealthTestScene.HitButtonName).Interactable);
+        Assert.False(s.Driver.World.FindIncludingInactive(StealthTestScene.HitButtonName)!.GetComponent<Button>()!.Interactable);
         float z = s.Player.Transform.Position.Z;
-        s.Hold(KeyCode.W, block - 0.4f);
+        s.Driver.StepSeconds(block - 0.4f);
         Assert.Equal(z, s.Player.Transform.Position.Z, 0.01f);
 
         s.Driver.StepSeconds(0.5f);
         Assert.True(s.Controller.Front.ActiveSelf);
-        Assert.True(s.Driver.World.FindObjectsOfType<Button>().Single(b => b.Name == StealthTestScene.HitButtonName).Interactable);
+        Assert.True(s.Driver.World.FindIncludingInactive(StealthTestScene.HitButtonName)!.GetComponent<Button>()!.Interactable);
+        s.Driver.StepFrames(6);
+        Assert.True(s.Player.Transform.Position.Z > z, "the held key walks on once the block is over");
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Marksman.Game.Stealth;
 /// <summary>
 /// Desktop keys for the walk, on top of the on-screen buttons: W or Up walks, S or Down walks back, A or Left
 /// and D or Right turn, Shift held sneaks, E opens, Q picks a lock, F hits, L loots and X presses. Each key works
-/// only while its button is shown and takes touches, so an action's block holds the keys too.
+/// only while its button takes touches, so an action's block holds the keys too.
 /// </summary>
 public sealed class WalkKeys : Component
 {
@@ -26,16 +26,19 @@ public sealed class WalkKeys : Component
         if (Controller == null || !Controller.IsActiveAndEnabled || World.Time.TimeScale == 0f) return;
         var input = World.Input;
         bool canWalk = Controller.Front is not { ActiveInHierarchy: false };
+        // An action's block has let go of the walk already, keeping its clip: the held keys are forgotten without a
+        // second release (which would stand the character up over the clip), and walk on once the block ends.
+        if (!canWalk) _forward = _back = false;
         Hold(ref _forward, canWalk && (input.GetKey(KeyCode.W) || input.GetKey(KeyCode.UpArrow)), Controller.Forward_1, Controller.Forward_2);
         Hold(ref _back, canWalk && (input.GetKey(KeyCode.S) || input.GetKey(KeyCode.DownArrow)), Controller.Backward_1, Controller.Backward_2);
         Hold(ref _left, input.GetKey(KeyCode.A) || input.GetKey(KeyCode.LeftArrow), Controller.Left_Move_1, Controller.Left_Move_2);
         Hold(ref _right, input.GetKey(KeyCode.D) || input.GetKey(KeyCode.RightArrow), Controller.Right_Move_1, Controller.Right_Move_2);
         Sneak(input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
-        if (input.GetKeyDown(OpenKey)) Press(OpenButton);
-        if (input.GetKeyDown(PickKey)) Press(PickButton);
-        if (input.GetKeyDown(HitKey)) Press(HitButton);
-        if (input.GetKeyDown(LootKey)) Press(LootButton);
-        if (input.GetKeyDown(PressKey)) Press(PressButton);
+        if (input.GetKeyDown(OpenKey)) Act(OpenButton, Controller.Open);
+        if (input.GetKeyDown(PickKey)) Act(PickButton, Controller.Pick);
+        if (input.GetKeyDown(HitKey)) Act(HitButton, Controller.Hit);
+        if (input.GetKeyDown(LootKey)) Act(LootButton, Controller.Loot);
+        if (input.GetKeyDown(PressKey)) Act(PressButton, Controller.Press);
     }
 
     // A held key presses once when it goes down and releases once when it comes up (or its button goes away),
@@ -58,8 +61,12 @@ public sealed class WalkKeys : Component
         if (walk != null) walk.prisoner = Controller.Prisoner;
     }
 
-    private static void Press(Button? button)
+    // A key does what its button does. The open, hit and pick buttons hide while the character walks; their keys
+    // still act then (stopping the walk), but not while an action's block holds the buttons.
+    private void Act(Button? button, Action act)
     {
-        if (button is { IsActiveAndEnabled: true, Interactable: true }) button.Click();
+        if (button is not { Interactable: true } || Controller == null) return;
+        if (button.IsActiveAndEnabled) button.Click();
+        else if (Controller.Forward_Bool || Controller.Backward_Bool) act();
     }
 }
