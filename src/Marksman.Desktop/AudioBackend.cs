@@ -13,8 +13,18 @@ internal sealed class AudioBackend : IDisposable
     private readonly RaylibVoiceOutput? _output;
     private readonly VoiceMixer? _mixer;
 
-    public AudioBackend()
+    public AudioBackend() : this(SoundDeviceProbe.System.HasDevice(OperatingSystem.IsLinux()))
     {
+    }
+
+    private AudioBackend(bool deviceFound)
+    {
+        // Without a device the sound library is never started: it would fill the console with its own errors.
+        if (!deviceFound)
+        {
+            Console.Error.WriteLine("Marksman: no sound device; the game runs silently");
+            return;
+        }
         // raylib's own warning would go to standard output, which automation reads; say it once on standard error.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();

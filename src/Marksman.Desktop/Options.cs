@@ -48,6 +48,8 @@ public sealed record Options
     public string? Replay { get; init; }
     public int? Monkey { get; init; }
     public string? WriteIcon { get; init; }
+    /// <summary>Window width and height in pixels.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     /// <summary>
     /// How many frames to run before exiting, or null to run until the window closes (or, with --autoplay, until
@@ -62,6 +64,7 @@ public sealed record Options
           --scene NAME        start in the named scene
           --level N           start with level N selected (1 to 22)
           --seed N            seed of the game's random source (default 12345)
+          --size WxH          window size in pixels (default 1280x720)
           --data-dir DIR      keep progress in DIR instead of the user's data folder
           --frames N          run N frames, then exit
           --screenshot FILE   write a PNG of the last frame, then exit (after --frames, else after 60 frames)
@@ -138,6 +141,7 @@ public sealed record Options
                     if (dir.Trim().Length == 0) throw new OptionsException($"--data-dir needs a folder name, not {Quote(dir)}");
                     o = o with { DataDir = dir };
                     break;
+                case "--size": o = o with { WindowSize = Size(name, Value()) }; break;
                 case "--screenshot":
                     string file = Value();
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -191,7 +195,7 @@ public sealed record Options
         return o;
     }
 
-    private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir"
+    private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir" or "--size"
         or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help"
         or "--record" or "--replay" or "--monkey" or "--write-icon" or "--bench-scope" or "--bench-plot" or "--warm-up" or "--bench-civilians" or "--bench-walkers";
 
@@ -221,6 +225,19 @@ public sealed record Options
         "human" => Marksman.Game.Automation.AutoplayMode.Human,
         _ => throw new OptionsException($"--autoplay plays as 'human' or as the marksman (no value), not {Quote(text)}"),
     };
+
+    // "1280x720": two whole numbers of pixels, each from 200 to 8192.
+    private static (int, int) Size(string name, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            throw new OptionsException($"{name} needs WIDTHxHEIGHT in pixels, such as 1280x720, not {Quote(text)}");
+        if (w is < 200 or > 8192 || h is < 200 or > 8192)
+            throw new OptionsException($"{name} must be from 200 to 8192 pixels each way, not {Quote(text)}");
+        return (w, h);
+    }
 
     private static int Integer(string name, string text, int min, int max = int.MaxValue)
     {

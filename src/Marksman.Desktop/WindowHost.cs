@@ -20,7 +20,7 @@ internal static class WindowHost
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         // A replay plays on the screen size it was recorded at.
-        var size = session.Player?.Next?.ScreenSize is { X: >= 1, Y: >= 1 } recorded ? recorded : new Vector2(1280, 720);
+        var size = session.Player?.Next?.ScreenSize is { X: >= 1, Y: >= 1 } recorded ? recorded : new Vector2(options.WindowSize.Width, options.WindowSize.Height);
         Raylib.InitWindow((int)size.X, (int)size.Y, "Marksman");
         if (!Raylib.IsWindowReady())
         {
@@ -114,6 +114,7 @@ internal static class WindowHost
         int? limit = options.FrameLimit;
         int frame = 0;
         long last = Stopwatch.GetTimestamp();
+        // The game's own Quit ends the loop like closing the window does.
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -160,7 +161,7 @@ internal static class WindowHost
                 Console.WriteLine(session.ReplayLine());
                 if (limit == null) return session.ReplayExitCode;
             }
-            if (done) break;
+            if (done || world.QuitRequested) break;
         }
         if (stats != null)
         {

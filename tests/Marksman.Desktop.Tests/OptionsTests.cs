@@ -27,6 +27,8 @@ public sealed class OptionsTests
         { "--level 3 --bench-scope", new Options { Level = 3, Bench = true, Autoplay = true, BenchScope = true } },
         { "--bench --bench-plot /tmp/strip.png --warm-up off", new Options { Bench = true, BenchPlot = "/tmp/strip.png", WarmUp = false } },
         { "--headless --frames 5 --warm-up=on", new Options { Headless = true, Frames = 5, WarmUp = true } },
+        { "--size 900x1200", new Options { WindowSize = (900, 1200) } },
+        { "--size=2520X1080", new Options { WindowSize = (2520, 1080) } },
         // Help wins over rules about other options.
         { "--headless --help", new Options { Headless = true, Help = true } },
     };
@@ -73,6 +75,9 @@ public sealed class OptionsTests
     [InlineData("--bench-plot strip.png", "--bench-plot needs --bench")]
     [InlineData("--bench --bench-plot strip.bmp", "--bench-plot writes a PNG")]
     [InlineData("--warm-up yes", "--warm-up takes on or off, not 'yes'")]
+    [InlineData("--size 1280", "--size needs WIDTHxHEIGHT in pixels")]
+    [InlineData("--size -5x300", "--size needs WIDTHxHEIGHT in pixels")]
+    [InlineData("--size 100x9000", "--size must be from 200 to 8192 pixels each way")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Options.Parse(Split(line)));
@@ -98,7 +103,7 @@ public sealed class OptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--autoplay",
+        foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--size", "--autoplay",
                      "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help", "--record", "--replay", "--monkey", "--write-icon",
                      "--bench-scope", "--bench-plot", "--warm-up" })
             Assert.Contains(name, Options.Usage);

@@ -11,7 +11,9 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace
 
 /// <summary>
 /// Root of a screen layout. Its rectangles are laid out in reference units: the canvas is ReferenceHeight
-/// units tall and as wide as the screen's aspect allows, so the UI scales with the window height.
+/// units tall and as wide as the screen's aspect allows, so the UI scales with the window height. A canvas with
+/// a MinimumWidth keeps at least that many units across: on a narrower (tall) screen it scales with the width
+/// instead and grows taller, so nothing laid out for the reference shape falls off the sides.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,8 +26,19 @@ public sealed class Canvas : Component
     /// <summary>Height of the canvas in layout units.</summary>
     public float ReferenceHeight { get; set; } = 720f;
 
+    /// <summary>Fewest layout units across (0: the width follows the height alone).</summary>
+    public float MinimumWidth { get; set; }
+
     /// <summary>Pixels per layout unit for the current screen.</summary>
-    public float Scale => World.ScreenSize.Y / ReferenceHeight;
+    public float Scale
+    {
+        get
+        {
+            var screen = World.ScreenSize;
+            float byHeight = screen.Y / ReferenceHeight;
+            return MinimumWidth > 0f && screen.X > 0f ? MathF.Min(byHeight, screen.X / MinimumWidth) : byHeight;
+        }
+    }
 
     /// <summary>The canvas's width and height in layout units.</summary>
     public Vector2 LayoutSize => World.ScreenSize / Scale;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Ads;
 
@@ -25,6 +26,7 @@ internal sealed class HouseAdPanels
         var panels = new HouseAdPanels();
         var canvas = network.GameObject.AddComponent<Canvas>();
         canvas.SortOrder = 100;
+        canvas.MinimumWidth = 960f;
         network.GameObject.AddComponent<UIRect>().Stretch();
         var root = network.Transform;
 
@@ -48,6 +50,7 @@ internal sealed class HouseAdPanels
     private static GameObject Screen(Transform root, string name, string title, string body, out Transform card)
     {
         var backdrop = UiFactory.Panel(root, name, Backdrop).GameObject;
+        backdrop.AddComponent<ScreenCard>();
         card = UiFactory.Panel(backdrop.Transform, "Card", Card, Centre, Vector2.Zero, new Vector2(640, 400)).Transform;
         UiFactory.Label(card, "Title", title, 44f, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(600, 60), color: Accent);
         UiFactory.Label(card, "Body", body, 24f, Centre, new Vector2(0, 30), new Vector2(580, 140));

@@ -17,9 +17,8 @@ internal static class MissionHudPrefab
 {
     public static void Build(World world, MissionUi ui)
     {
-        ui.Hud = UiFactory.Canvas(world, "Canvas");
+        ui.Hud = StretchedCanvas(world, "Canvas");
         var hud = ui.Hud.Transform;
-        ui.Hud.GameObject.AddComponent<UIRect>().Stretch();
         ui.UiManager = ui.Hud.GameObject.AddComponent<GamePlayUIManager>();
         ui.Hud.GameObject.AddComponent<HideInBulletCam>();
 
@@ -34,7 +33,9 @@ internal static class MissionHudPrefab
         ui.HealthFiller.FillMethod = FillMethod.Horizontal;
         HudText(bar.Transform, "HealthLabel", "HEALTH", 16f, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(120, 22), TextAnchor.MiddleLeft);
 
-        ui.KillCounter = HudText(controls, "KilledCount", "", 38f, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(240, 50));
+        // Beside the pause button, so the top middle stays free for the scope's lens.
+        ui.KillCounter = HudText(controls, "KilledCount", "", 38f, new Vector2(1, 1), new Vector2(-104, -20), new Vector2(180, 50),
+            TextAnchor.MiddleRight);
         ui.BackButton = UiFactory.MakeButton(controls, "Back", "Back", new Vector2(0, 1), new Vector2(20, -64), new Vector2(130, 50), null,
             ButtonFace, 24f);
         ui.PauseButton = UiFactory.MakeButton(controls, "Pause", "II", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(72, 64), null,

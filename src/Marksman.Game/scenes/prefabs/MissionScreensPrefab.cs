@@ -21,8 +21,7 @@ internal static class MissionScreensPrefab
     {
         BuildLoading(world, ui);
 
-        var screens = UiFactory.Canvas(world, "ScreensCanvas", sortOrder: 10);
-        screens.GameObject.AddComponent<UIRect>().Stretch();
+        var screens = StretchedCanvas(world, "ScreensCanvas", sortOrder: 10);
         // The pause panel plays the click on the root of its hierarchy.
         var click = screens.GameObject.AddComponent<AudioSource>();
         click.Clip = world.Audio.Clip("buttonClick");
@@ -34,8 +33,7 @@ internal static class MissionScreensPrefab
 
     private static void BuildLoading(World world, MissionUi ui)
     {
-        var canvas = UiFactory.Canvas(world, "LoadingCanvas", sortOrder: 20);
-        canvas.GameObject.AddComponent<UIRect>().Stretch();
+        var canvas = StretchedCanvas(world, "LoadingCanvas", sortOrder: 20);
         ui.Loading = UiFactory.Panel(canvas.Transform, "Loading", new Engine.Rendering.Color(0.03f, 0.04f, 0.05f, 0.97f)).GameObject;
         var title = UiFactory.Label(ui.Loading.Transform, "LoadingTitle", "LOADING", 54f, Centre, new Vector2(0, 40), new Vector2(600, 70),
             color: Gold);

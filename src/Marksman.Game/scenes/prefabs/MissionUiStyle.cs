@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Scenes.Prefabs;
 
@@ -10,6 +11,18 @@ internal static class MissionUiStyle
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BigButton = new(300, 64);
+
+    /// <summary>Layout units every mission canvas keeps across (see <see cref="RifleRigPrefab.MinimumHudWidth"/>).</summary>
+    public const float MinimumWidth = RifleRigPrefab.MinimumHudWidth;
+
+    /// <summary>A full-screen canvas of the mission screens.</summary>
+    public static Canvas StretchedCanvas(World world, string name, int sortOrder = 0)
+    {
+        var canvas = UiFactory.Canvas(world, name, sortOrder);
+        canvas.MinimumWidth = MinimumWidth;
+        canvas.GameObject.AddComponent<UIRect>().Stretch();
+        return canvas;
+    }
 
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Card = new(0.05f, 0.06f, 0.08f, 0.88f);
@@ -24,6 +37,7 @@ internal static class MissionUiStyle
     public static GameObject Dialog(Transform parent, string name, Vector2 cardSize, out Transform card)
     {
         var backdrop = UiFactory.Panel(parent, name, Backdrop).GameObject;
+        backdrop.AddComponent<ScreenCard>();
         card = UiFactory.Panel(backdrop.Transform, "Card", Card, Centre, Vector2.Zero, cardSize).Transform;
         return backdrop;
     }

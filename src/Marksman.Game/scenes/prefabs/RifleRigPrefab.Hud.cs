@@ -14,6 +14,12 @@ public static partial class RifleRigPrefab
     /// <summary>Cartridge icons shown: one row holds the largest magazine.</summary>
     public const int IconCount = 5;
 
+    /// <summary>
+    /// Layout units the rifle's canvases keep across, so a window narrower than 4:3 (a tall one) scales the HUD
+    /// down with its width instead of pushing the controls off its sides.
+    /// </summary>
+    public const float MinimumHudWidth = 960f;
+
     private static readonly Color FireFace = new(0.62f, 0.16f, 0.12f, 0.92f);
     private static readonly Color ControlFace = new(0.16f, 0.18f, 0.2f, 0.85f);
 
@@ -31,6 +37,7 @@ public static partial class RifleRigPrefab
         else
         {
             var canvas = UiFactory.Canvas(world, "RifleHud", sortOrder: 1);
+            canvas.MinimumWidth = MinimumHudWidth;
             canvas.GameObject.AddComponent<UIRect>().Stretch();
             canvas.GameObject.AddComponent<HideInBulletCam>();
             controls = world.Create("Controls", canvas.Transform);
@@ -63,18 +70,28 @@ public static partial class RifleRigPrefab
         slider.GameObject.SetActive(false);
 
         var icons = BuildIcons(world, at, fire, zoom.GameObject);
+        var sheet = scope.Transform.Parent!.GameObject.GetComponent<ScopeSheet>()!;
+        sheet.Hud = at.GameObject.GetComponentInParent<Canvas>()?.GameObject ?? controls;
         return new Hud(controls, scope, slider, zoomText, fire, zoom, zoomIn, zoomOut, breath, icons);
     }
 
-    // The scope picture over the whole screen, under the controls; a short kick clip shakes it on every shot.
+    // The scope picture under the controls: a round lens on the aim point with black all around it, laid out
+    // for the window's shape by the sheet; a short kick clip shakes it on every shot.
     private static GameObject BuildScope(World world)
     {
         var canvas = UiFactory.Canvas(world, "ScopeCanvas", sortOrder: -1);
+        canvas.MinimumWidth = MinimumHudWidth;
         canvas.GameObject.AddComponent<UIRect>().Stretch();
-        var image = UiFactory.Panel(canvas.Transform, "Scope", Color.White);
-        image.Sprite = "scopeOverlay";
-        image.RaycastTarget = false;
-        var scope = image.GameObject;
+        var scope = world.Create("Scope", canvas.Transform);
+        scope.AddComponent<UIRect>().Stretch();
+        var sheet = canvas.GameObject.AddComponent<ScopeSheet>();
+        sheet.Scope = scope;
+        sheet.Lens = Surround(scope, "Lens", Color.White);
+        sheet.Lens.GetComponent<Image>()!.Sprite = "scopeOverlay";
+        sheet.Left = Surround(scope, "SurroundLeft", Color.Black);
+        sheet.Right = Surround(scope, "SurroundRight", Color.Black);
+        sheet.Top = Surround(scope, "SurroundTop", Color.Black);
+        sheet.Bottom = Surround(scope, "SurroundBottom", Color.Black);
 
         var kick = new AnimationClip("ScopeKick", 0.25f)
             .Key(AnimationClip.RootBone, new BoneKey(0f, Vector3.Zero, Vector3.Zero, new Vector3(GunControlCustom.ScopeRestScale)))
@@ -88,6 +105,14 @@ public static partial class RifleRigPrefab
         animator.Enabled = false;
         scope.SetActive(false);
         return scope;
+    }
+
+    // A piece of the scope sheet; it takes no touches, so a drag on the surround turns the view.
+    private static UIRect Surround(GameObject scope, string name, Color color)
+    {
+        var image = UiFactory.Panel(scope.Transform, name, color);
+        image.RaycastTarget = false;
+        return image.GetComponent<UIRect>()!;
     }
 
     // One cartridge icon per round of the largest magazine; the display shows the selected rifle's fire button.

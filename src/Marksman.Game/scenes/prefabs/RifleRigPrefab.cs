@@ -144,7 +144,8 @@ public static partial class RifleRigPrefab
         gun.SoundReloadStart = world.Audio.Clip("reloadStart");
         gun.SoundReloadEnd = world.Audio.Clip("reloadEnd");
         gun.CrosshairImg = new GuiTexture("crosshair", 64f, 64f);
-        gun.CrosshairZoom = new GuiTexture("scopeOverlay", 1024f, 1024f);
+        // No zoomed picture of its own: the scope sheet draws the lens under the controls, where the
+        // immediate-mode pass would paint it over every button and card.
         return gun;
     }
 

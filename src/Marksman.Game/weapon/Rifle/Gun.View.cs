@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Weapon;
 
@@ -9,14 +10,17 @@ public sealed partial class Gun
 {
     protected override void OnGUI()
     {
-        if (!Active || NormalCamera == null || !NormalCamera.Enabled) return;
+        // A card over play hides the reticle and the scope's writing with the rest of the aim.
+        if (!Active || NormalCamera == null || !NormalCamera.Enabled || ScreenCard.AnyShown(World)) return;
         var gui = World.Gui;
         float w = World.ScreenSize.X, h = World.ScreenSize.Y;
         if (Zooming)
         {
-            if (CrosshairZoom == null) return;
-            float side = 1.8f * h;
-            gui.DrawTexture(new Rect((w - side) / 2f, (h - side) / 2f, side, side), CrosshairZoom.Name);
+            if (CrosshairZoom != null)
+            {
+                float side = 1.8f * h;
+                gui.DrawTexture(new Rect((w - side) / 2f, (h - side) / 2f, side, side), CrosshairZoom.Name);
+            }
             float cw = CrosshairImg?.Width ?? 0f, ch = CrosshairImg?.Height ?? 0f;
             gui.Color = Color.Black;
             gui.FontSize = 24f;
