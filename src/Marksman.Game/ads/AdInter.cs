@@ -37,13 +37,16 @@ public sealed class AdInter : Component
     /// <summary>Asks for an interstitial load.</summary>
     public void LoadInterstitialButtonClicked() => _network?.LoadInterstitial();
 
-    /// <summary>Shows the loaded interstitial and asks for the next; with none loaded only asks for one.</summary>
-    public void ShowInst()
+    /// <summary>
+    /// Shows the loaded interstitial and asks for the next; with none loaded, or the placement capped (the
+    /// pause's), only asks for one.
+    /// </summary>
+    public void ShowInst(string? placement = null)
     {
         if (_network == null) return;
-        if (_network.IsInterstitialReady)
+        if (_network.IsInterstitialReady && !_network.IsCapped(placement))
         {
-            _network.ShowInterstitial();
+            _network.ShowInterstitial(placement);
             _network.LoadInterstitial();
         }
         else _network.LoadInterstitial();

@@ -6,7 +6,9 @@ namespace Marksman.Game.Ads;
 
 /// <summary>
 /// The offline advertising network: house adverts for the game itself, drawn by our own UI. An
-/// interstitial is a full-screen panel whose close button unlocks after a few seconds; a rewarded "video"
+/// interstitial is a full-screen panel that can be closed from its first frame (our own adverts never hold
+/// the player), and a placement can be capped to one interstitial per span of real time, as real
+/// networks cap how often a placement shows; a rewarded "video"
 /// is a panel with a countdown that reports the reward only when it has run to the end (closing it early
 /// grants nothing). Loads and countdowns run in real time, so they work while the game is paused.
 /// One network lives per world, kept across scene loads.
@@ -25,8 +27,14 @@ public sealed class HouseAdNetwork : Component
 
     /// <summary>Real seconds an interstitial takes to load.</summary>
     public float InterstitialLoadSeconds = 1f;
-    /// <summary>Real seconds before an interstitial can be closed.</summary>
-    public float InterstitialLockSeconds = 3f;
+    /// <summary>Real seconds before an interstitial can be closed (0: at once, as the house adverts are).</summary>
+    public float InterstitialLockSeconds;
+    /// <summary>The placement of the interstitial asked for by the pause.</summary>
+    public const string PausePlacement = "pause";
+    /// <summary>Real seconds that must pass between two interstitials of the pause placement.</summary>
+    public float PauseCapSeconds = 300f;
+
+    private readonly Dictionary<string, double> _lastShown = new(StringComparer.Ordinal);
     /// <summary>Real seconds a rewarded video runs before it grants its reward.</summary>
     public float RewardedVideoSeconds = 5f;
 
@@ -125,14 +133,26 @@ public sealed class HouseAdNetwork : Component
         InterstitialReady?.Invoke();
     }
 
-    /// <summary>Shows the loaded interstitial; with none loaded, reports a failed show.</summary>
-    public void ShowInterstitial()
+    /// <summary>Real seconds between two interstitials of a placement, or 0 when it is not capped.</summary>
+    public float CapSeconds(string? placement) => placement == PausePlacement ? PauseCapSeconds : 0f;
+
+    /// <summary>True while a placement's cap keeps it from showing: its last interstitial is too recent (real time).</summary>
+    public bool IsCapped(string? placement)
     {
-        if (!IsInterstitialReady || IsInterstitialShowing) { InterstitialShowFailed?.Invoke(); return; }
+        float cap = CapSeconds(placement);
+        return placement != null && cap > 0f && _lastShown.TryGetValue(placement, out double at)
+            && Time.RealTimeAsDouble - at < cap;
+    }
+
+    /// <summary>Shows the loaded interstitial for a placement; with none loaded, or the placement capped, reports a failed show.</summary>
+    public void ShowInterstitial(string? placement = null)
+    {
+        if (!IsInterstitialReady || IsInterstitialShowing || IsCapped(placement)) { InterstitialShowFailed?.Invoke(); return; }
         IsInterstitialReady = false;
-        _panels!.ShowInterstitial();
+        if (placement != null) _lastShown[placement] = Time.RealTimeAsDouble;
+        _panels!.ShowInterstitial(InterstitialLockSeconds <= 0f);
         InterstitialOpened?.Invoke();
-        StartCoroutine(UnlockClose());
+        if (InterstitialLockSeconds > 0f) StartCoroutine(UnlockClose());
     }
 
     private IEnumerator UnlockClose()

@@ -58,9 +58,10 @@ internal sealed class HouseAdPanels
         return backdrop;
     }
 
-    public void ShowInterstitial()
+    public void ShowInterstitial(bool closable)
     {
-        _interstitialClose.Interactable = false;
+        _interstitialClose.Interactable = closable;
+        _interstitialCountdown.Content = "";
         Interstitial.SetActive(true);
     }
 

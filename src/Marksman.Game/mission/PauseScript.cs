@@ -44,7 +44,8 @@ public sealed class PauseScript : Component
         Time.TimeScale = 0f;
         GameObject.SetActive(true);
         SetHudMode(CanvasRenderMode.ScreenSpaceCamera);
-        World.FindObjectOfType<AdInter>()?.ShowInst();
+        // At most one pause advert every few minutes of real time.
+        World.FindObjectOfType<AdInter>()?.ShowInst(HouseAdNetwork.PausePlacement);
     }
 
     /// <summary>Back to the game.</summary>

@@ -66,11 +66,7 @@ public sealed class AdvertTests
         driver.StepSeconds(network.InterstitialLoadSeconds + 0.1f);
         rig.Ui.Pause.PauseButtonClick();
         Assert.True(network.IsInterstitialShowing);
-        // The close button unlocks in real time, while the game stands paused.
-        driver.StepFrames(10);
-        driver.Tap("Close");
-        Assert.True(network.IsInterstitialShowing);
-        driver.StepFrames(60 * 3);
+        // Our own advert can be closed from its first frame, while the game stands paused.
         driver.Tap("Close");
         Assert.False(network.IsInterstitialShowing);
         Assert.Equal(0f, driver.World.Time.TimeScale);

@@ -139,10 +139,11 @@ public sealed class MissionSetupTests
     }
 
     [Fact]
-    public void Back_goes_to_the_gun_selection_at_once()
+    public void Back_then_Yes_goes_to_the_gun_selection_at_once()
     {
         var (driver, _) = Start("gameplayScene", 2);
         driver.Tap("Back");
+        driver.Tap("Yes");
         driver.Step();
         Assert.Equal("gunSelection", driver.Scene.Name);
     }
@@ -221,6 +222,7 @@ public sealed class MissionSetupTests
         SniperGamesConstant.headShotCount += 1;
 
         driver.Tap("Back");
+        driver.Tap("Yes");
         driver.Step();
 
         Assert.Equal(302, world.Prefs.GetInt("totalKillCount", 0));

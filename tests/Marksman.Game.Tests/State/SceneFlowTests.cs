@@ -88,7 +88,7 @@ public sealed class SceneFlowTests
     [InlineData("LSS", "MainMenu", "Back")]
     [InlineData("LSS", "gunSelection", "Stealth level 3")]
     [InlineData("gunSelection", "LSS", "Back")]
-    [InlineData("gameplayScene", "gunSelection", "Back")]
+    [InlineData("gameplayScene", "gunSelection", "Back", "Yes")]
     [InlineData("AssaultMode", "LSS", "Complete level", "Main menu")]
     [InlineData("AssaultMode", "AssaultMode", "Complete level", "Restart")]
     [InlineData("AssaultMode", "gunSelection", "Complete level", "Next")]

@@ -13,7 +13,7 @@ public sealed class WaysBackTests
 
     [Theory]
     [InlineData("gunSelection")]
-    [InlineData("gameplayScene", "Back")]
+    [InlineData("gameplayScene", "Back", "Yes")]
     public void Select_rifle_reached_without_the_level_selection_opens_the_gameplay_scene(string start, params string[] clicks)
     {
         // The game-wide scene name still holds its start-of-process spelling, "gameplayscene".

@@ -182,6 +182,8 @@ public sealed class RifleScopeTests
         Assert.Equal(0.8f, cross.Color.A, 4);
 
         f.Gun.OffsetAdjust(new Vector2(2f, -1f));
+        // The rig's own rifles leave the zoomed picture to the scope sheet; a rifle given one draws it.
+        f.Gun.CrosshairZoom = new GuiTexture("scopeOverlay", 1024f, 1024f);
         f.PressZoom();
         f.StepFrames(1);
         Assert.DoesNotContain(gui.Commands, c => c.Texture == "crosshair");

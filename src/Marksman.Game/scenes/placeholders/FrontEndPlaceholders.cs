@@ -34,12 +34,25 @@ internal static class FrontEndPlaceholders
         screen.Blocking(LoadTarget.Named(GameScenes.MainMenu));
     }
 
+    /// <summary>The main menu's question before the game closes.</summary>
+    public const string QuitQuestion = "Quit the game?";
+
     public static void MainMenu(World world)
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
         PlaceholderUi.Button(canvas, "Play", new Vector2(0, 0), () => screen.Blocking(LoadTarget.Named(GameScenes.LSS)));
-        // On the desktop the back key of the first menu ends the game.
-        screen.BackKeyQuits = true;
+
+        // Quit asks first, and so does the back key (Escape): while the question is up the back key answers No.
+        // The question is made after the button so that it covers it; Yes closes the game the normal way (the
+        // host ends its loop and the store makes its last save).
+        GameObject? ask = null;
+        var quit = PlaceholderUi.Button(canvas, "Quit", new Vector2(0, -62), () => ask?.SetActive(true));
+        ask = PlaceholderUi.Panel(canvas, "QuitDialog");
+        PlaceholderUi.Label(ask, "QuitQuestion", QuitQuestion, new Vector2(0, 70), 36f);
+        var no = PlaceholderUi.Button(ask, "No", new Vector2(0, -10), () => ask.SetActive(false));
+        PlaceholderUi.Button(ask, "Yes", new Vector2(0, -70), world.Quit);
+        screen.BackKeyButtons.Add(no);
+        screen.BackKeyButtons.Add(quit);
     }
 
     /// <summary>

@@ -20,7 +20,10 @@ internal static class PlaceholderUi
     public static GameObject Canvas(World world, string name, int sortOrder = 0, bool background = true)
     {
         var go = world.Create(name);
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        // A tall window scales the screen by its width, so no button falls off its sides.
+        canvas.MinimumWidth = 960f;
         go.AddComponent<UIRect>().Stretch();
         // The backdrop is decoration only; touches pass through to whatever lies on it.
         if (background) Panel(go, "Background", Background, active: true).GetComponent<Image>()!.RaycastTarget = false;

@@ -29,6 +29,19 @@ internal static class MissionScreensPrefab
         BuildComplete(screens.Transform, ui);
         BuildFail(screens.Transform, ui);
         BuildPause(screens.Transform, ui);
+        BuildLeave(screens.Transform, ui);
+    }
+
+    private static void BuildLeave(Transform screens, MissionUi ui)
+    {
+        var dialog = Dialog(screens, "LeaveDialog", new Vector2(560, 320), out var card);
+        Title(card, "LeaveTitle", LeaveMissionConfirm.Question, Gold);
+        var confirm = screens.GameObject.AddComponent<LeaveMissionConfirm>();
+        confirm.Dialog = dialog;
+        MissionUiStyle.Button(card, "No", 0f, confirm.No, primary: true);
+        MissionUiStyle.Button(card, "Yes", -90f, confirm.Yes);
+        dialog.SetActive(false);
+        ui.Leave = confirm;
     }
 
     private static void BuildLoading(World world, MissionUi ui)

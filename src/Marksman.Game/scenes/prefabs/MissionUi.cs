@@ -33,7 +33,7 @@ public sealed class MissionUi
     public Text ObjectiveText { get; internal set; } = null!;
     /// <summary>The objective dialog's OK.</summary>
     public Button OkButton { get; internal set; } = null!;
-    /// <summary>Back to the gun selection.</summary>
+    /// <summary>Back to the gun selection, after asking.</summary>
     public Button BackButton { get; internal set; } = null!;
     /// <summary>The pause button.</summary>
     public Button PauseButton { get; internal set; } = null!;
@@ -48,6 +48,8 @@ public sealed class MissionUi
     public Text FailCause { get; internal set; } = null!;
     /// <summary>The skip-level button (shown on every second attempt).</summary>
     public Button WatchVideoButton { get; internal set; } = null!;
+    /// <summary>The question the HUD's Back asks first.</summary>
+    public LeaveMissionConfirm Leave { get; internal set; } = null!;
     /// <summary>The pause panel.</summary>
     public PauseScript Pause { get; internal set; } = null!;
     /// <summary>The loading panel.</summary>
@@ -66,7 +68,8 @@ public sealed class MissionUi
         mission.KilledCount = KillCounter;
         SkipButton.AddListener(mission.skipButtonClicked);
         OkButton.AddListener(mission.okButtonClicked);
-        BackButton.AddListener(mission.backButton);
+        Leave.Mission = mission;
+        BackButton.AddListener(Leave.Ask);
     }
 
     /// <summary>Gives a level's intro camera the objective dialog, the rifle controls and the health bar.</summary>

@@ -23,6 +23,7 @@ public static class MissionUiPrefab
         key.PauseButton = ui.PauseButton;
         key.Pause = ui.Pause;
         key.Loading = ui.Loading;
+        key.Leave = ui.Leave;
 
         if (withAds)
         {
