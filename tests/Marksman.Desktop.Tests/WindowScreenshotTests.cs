@@ -14,14 +14,16 @@ public sealed partial class WindowScreenshotTests : IDisposable
     private static string Xvfb() => Executable.FindOnPath("xvfb-run")
         ?? throw new Xunit.Sdk.XunitException("xvfb-run is not installed: the window tests need a virtual display. Install it with: apt-get install -y xvfb");
 
-    private PngImage Shoot(params string[] extra)
+    private PngImage Shoot(params string[] extra) => Shoot(out _, "1280x720", extra);
+
+    private PngImage Shoot(out Executable.Result run, string screen, params string[] extra)
     {
         string xvfb = Xvfb();
         string shot = _dir.File("shot.png");
-        var args = new List<string> { "-a", "-s", "-screen 0 1280x720x24", Executable.DotnetHost(), Executable.DllPath(),
+        var args = new List<string> { "-a", "-s", $"-screen 0 {screen}x24", Executable.DotnetHost(), Executable.DllPath(),
             "--frames", "30", "--screenshot", shot, "--data-dir", _dir.Path };
         args.AddRange(extra);
-        var run = Executable.Run(xvfb, args);
+        run = Executable.Run(xvfb, args);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\nstdout:\n{run.Stdout}\nstderr:\n{run.Stderr}");
         Assert.True(File.Exists(shot), $"no screenshot was written\nstderr:\n{run.Stderr}");
         return PngImage.Read(shot);
@@ -33,6 +35,16 @@ public sealed partial class WindowScreenshotTests : IDisposable
         var png = Shoot();
         Assert.Equal((1280, 720), (png.Width, png.Height));
         Assert.True(DistinctColours(png) >= 8, $"only {DistinctColours(png)} colours: the screen looks blank");
+    }
+
+    [Fact]
+    public void TheWindowTakesTheSizeAskedForAndAMachineWithoutSoundSaysSoInOneLine()
+    {
+        var png = Shoot(out var run, "900x1200", "--size", "900x1200", "--scene", "MainMenu");
+        Assert.Equal((900, 1200), (png.Width, png.Height));
+        if (Marksman.Desktop.Audio.SoundDeviceProbe.System.HasDevice(OperatingSystem.IsLinux())) return;
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains("no sound device", StringComparison.Ordinal), $"stderr:\n{run.Stderr}");
     }
 
     [Fact]

@@ -52,6 +52,23 @@ public sealed class UIRectLayoutTests
         Assert.Equal(new Vector2(10, 150), rect.ScreenToLocal(new Vector2(220, 400)));
     }
 
+    [Theory]
+    [InlineData(1280f, 720f, 1f, 1280f, 720f)]     // wide enough: the height sets the scale
+    [InlineData(2520f, 1080f, 1.5f, 1680f, 720f)]
+    [InlineData(960f, 720f, 1f, 960f, 720f)]       // exactly the minimum width
+    [InlineData(900f, 1200f, 0.9375f, 960f, 1280f)] // tall: the width sets the scale, the canvas grows taller
+    public void AMinimumWidthScalesNarrowScreensByTheirWidth(float w, float h, float scale, float unitsX, float unitsY)
+    {
+        var ui = new UiScene(new Vector2(w, h));
+        ui.Canvas.MinimumWidth = 960f;
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.Equal(unitsX, ui.Canvas.LayoutSize.X, 2);
+        Assert.Equal(unitsY, ui.Canvas.LayoutSize.Y, 2);
+        // A button at the right edge stays on the screen.
+        var edge = ui.World.Create("Edge", ui.Root).AddComponent<UIRect>().Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(170, 170));
+        Assert.True(edge.ScreenRect.XMin >= 0f && edge.ScreenRect.XMax <= w);
+    }
+
     private static void AssertRect(Rect expected, Rect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
