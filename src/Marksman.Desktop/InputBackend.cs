@@ -7,11 +7,44 @@ namespace Marksman.Desktop;
 /// <summary>
 /// Turns the window's mouse and keyboard into the engine's input each frame: the left button is finger 0 and
 /// Mouse0, the right button Mouse1, the wheel the scroll delta, and positions flip to a bottom-left origin.
+/// Between frames the window looks at the input several times (<see cref="Sample"/>): a click or key tap that
+/// begins and ends between two frames still counts, reported down for one frame.
 /// </summary>
 internal sealed class InputBackend
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private readonly PressLatch[] _buttons = [new(), new(), new()];
+    private readonly PressLatch[] _keys = KeyMap.Select(_ => new PressLatch()).ToArray();
+    private readonly bool[] _keyWasDown = new bool[KeyMap.Length];
+    private float _wheel;
     private bool _touchDown;
+
+    /// <summary>
+    /// One look at the input, once after each time the window polled its events (the wheel adds up per poll);
+    /// what went down is remembered for the next frame.
+    /// </summary>
+    public void Sample()
+    {
+        for (int i = 0; i < Buttons.Length; i++) _buttons[i].Sample(Raylib.IsMouseButtonDown(Buttons[i]));
+        for (int i = 0; i < KeyMap.Length; i++) _keys[i].Sample(Raylib.IsKeyDown(KeyMap[i].Key));
+        // Keys pressed and released within one poll are only in the queue of pressed keys.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            int i = Array.FindIndex(KeyMap, m => (int)m.Key == k);
+            if (i >= 0) _keys[i].Pressed();
+        }
+        _wheel += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>True when the key went down this frame (read after <see cref="Feed"/>).</summary>
+    public bool WentDown(KeyCode code)
+    {
+        int i = Array.FindIndex(KeyMap, m => m.Code == code);
+        return i >= 0 && _keyPressedThisFrame[i];
+    }
+
+    private readonly bool[] _keyPressedThisFrame = new bool[KeyMap.Length];
 
     /// <summary>Copies this frame's raw window input into the engine's input state.</summary>
     public void Feed(InputState input, Vector2 renderSize)
@@ -21,17 +54,24 @@ internal sealed class InputBackend
         var scale = windowSize.X > 0 && windowSize.Y > 0 ? renderSize / windowSize : Vector2.One;
         var mouse = ToEngine(Raylib.GetMousePosition() * scale, renderSize.Y);
         input.MousePosition = mouse;
-        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        input.ScrollDelta = _wheel;
+        _wheel = 0f;
 
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool left = _buttons[0].Take(Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetKey(KeyCode.Mouse0, left);
-        input.SetKey(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetKey(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.SetKey(KeyCode.Mouse1, _buttons[1].Take(Raylib.IsMouseButtonDown(MouseButton.Right)));
+        input.SetKey(KeyCode.Mouse2, _buttons[2].Take(Raylib.IsMouseButtonDown(MouseButton.Middle)));
         // A finger is reported while down and once more on the frame it lifts.
         if (left || _touchDown) input.SetTouch(0, mouse, left);
         _touchDown = left;
 
-        foreach (var (key, code) in KeyMap) input.SetKey(code, Raylib.IsKeyDown(key));
+        for (int i = 0; i < KeyMap.Length; i++)
+        {
+            bool down = _keys[i].Take(Raylib.IsKeyDown(KeyMap[i].Key));
+            _keyPressedThisFrame[i] = down && !_keyWasDown[i];
+            _keyWasDown[i] = down;
+            input.SetKey(KeyMap[i].Code, down);
+        }
     }
 
     /// <summary>A window point (top-left origin, +Y down) as an engine screen point (bottom-left origin, +Y up).</summary>

@@ -29,8 +29,8 @@ internal static class WindowHost
         }
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // The bench measures what the machine can do, so it runs without the cap.
-        Raylib.SetTargetFPS(options.Bench ? 0 : 60);
+        // The loop keeps its own 60 fps cap (see WaitForFrame); the bench runs without one.
+        Raylib.SetTargetFPS(0);
 
         int exit;
         Renderer renderer;
@@ -117,8 +117,7 @@ internal static class WindowHost
         // The game's own Quit ends the loop like closing the window does.
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
+            double frameStart = Raylib.GetTime();
             long t0 = Stopwatch.GetTimestamp();
             // A replay brings its own input and screen size.
             if (!replay)
@@ -126,6 +125,7 @@ internal static class WindowHost
                 world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 input.Feed(world.Input, world.ScreenSize);
             }
+            if (input.WentDown(Engine.Input.KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             bot?.BeforeFrame();
             // After the bot's fingers, which write the keys they watch every frame.
             if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
@@ -144,6 +144,8 @@ internal static class WindowHost
             if (done && options.Screenshot != null && !renderer.SaveScreenshot(options.Screenshot)) return 1;
             long presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            // EndDrawing polled the window's events.
+            input.Sample();
             long t2 = Stopwatch.GetTimestamp();
             renderer.Phases.Add(FramePhases.Phase.Present, presenting, t2);
 
@@ -162,6 +164,7 @@ internal static class WindowHost
                 if (limit == null) return session.ReplayExitCode;
             }
             if (done || world.QuitRequested) break;
+            if (!options.Bench) WaitForFrame(frameStart, input);
         }
         if (stats != null)
         {
@@ -178,6 +181,20 @@ internal static class WindowHost
             return 1;
         }
         return 0;
+    }
+
+    // Waits out the rest of a 60th of a second in short naps, polling the window between them, so a click or a key
+    // tap that is over within a frame (a touchpad's tap-to-click) is still seen; raylib alone reads the input
+    // once a frame and would miss it.
+    private static void WaitForFrame(double frameStart, InputBackend input)
+    {
+        const double Frame = 1.0 / 60.0, Nap = 0.002;
+        for (double left = Frame - (Raylib.GetTime() - frameStart); left > 0; left = Frame - (Raylib.GetTime() - frameStart))
+        {
+            Raylib.WaitTime(Math.Min(Nap, left));
+            Raylib.PollInputEvents();
+            input.Sample();
+        }
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
