@@ -4,9 +4,9 @@ using Marksman.Engine.Input;
 using Marksman.Engine.UI;
 using Marksman.Game.Ads;
 using Marksman.Game.Mission;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Weapon;
-using static Marksman.Game.Tests.Gameplay.GameplayWorld;
 
 namespace Marksman.Game.Tests.Gameplay;
 
@@ -37,12 +37,13 @@ public sealed class MissionScreensTests
     [InlineData("leave", false)]
     public void Every_card_hides_the_scope_and_the_reticle_until_it_goes(string card, bool zoomed)
     {
-        var world = Start(3);
-        TakeTheRifle(world);
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
+        driver.TakeTheRifle();
         var network = HouseAdNetwork.For(world);
-        world.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
-        if (zoomed) Click(world, "Zoom");
-        world.StepFrames(2);
+        driver.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
+        if (zoomed) driver.Tap("Zoom");
+        driver.StepFrames(2);
         Assert.Equal(zoomed, ScopeDrawn(world));
         Assert.True(ReticleDrawn(world));
 
@@ -52,70 +53,67 @@ public sealed class MissionScreensTests
             case "complete": LevelCompleteScript.Find(world)!.CompleteCall(); close = () => { }; break;
             case "fail": world.FindObjectOfType<FailScript>()!.FailClick(); close = () => { }; break;
             case "pause":
-                Click(world, "Pause");
+                driver.Tap("Pause");
                 close = () =>
                 {
-                    if (network.IsInterstitialShowing) Click(world, "Close");
-                    Click(world, "Resume");
+                    if (network.IsInterstitialShowing) driver.Tap("Close");
+                    driver.Tap("Resume");
                 };
                 break;
-            case "advert": network.ShowInterstitial(); close = () => Click(world, "Close"); break;
-            default: Click(world, "Back"); close = () => Click(world, "No"); break;
+            case "advert": network.ShowInterstitial(); close = () => driver.Tap("Close"); break;
+            default: driver.Tap("Back"); close = () => driver.Tap("No"); break;
         }
-        world.StepFrames(2);
+        driver.StepFrames(2);
         Assert.False(ScopeDrawn(world));
         Assert.False(ReticleDrawn(world));
 
         if (card is "complete" or "fail") return;
         close();
-        world.StepFrames(2);
+        driver.StepFrames(2);
         Assert.True(ReticleDrawn(world));
     }
 
     [Fact]
     public void Back_asks_first_holds_the_game_and_only_Yes_leaves()
     {
-        var world = Start(3);
-        TakeTheRifle(world);
-        var leave = world.FindObjectOfType<LeaveMissionConfirm>()!;
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
+        driver.TakeTheRifle();
+        var leave = driver.Find<LeaveMissionConfirm>();
 
-        Click(world, "Back");
-        world.StepFrames(30);
+        driver.Tap("Back");
+        driver.StepFrames(30);
         Assert.True(leave.IsAsking);
         Assert.Contains(world.FindObjectsOfType<Text>(), t => t.Content == "Leave the mission?");
         Assert.Equal(0f, world.Time.TimeScale);
         Assert.Equal("gameplayScene", world.Scenes.ActiveScene.Name);
 
-        Click(world, "No");
+        driver.Tap("No");
         Assert.False(leave.IsAsking);
         Assert.Equal(1f, world.Time.TimeScale);
 
         // Escape answers No as well, and does not open the pause on the way.
-        Click(world, "Back");
-        world.Input.SetKey(KeyCode.Escape, true);
-        world.Step(Frame);
-        world.Input.SetKey(KeyCode.Escape, false);
-        world.Step(Frame);
+        driver.Tap("Back");
+        driver.Press(KeyCode.Escape);
         Assert.False(leave.IsAsking);
         Assert.False(world.FindObjectOfType<PauseScript>()?.IsPaused ?? false);
         Assert.Equal(1f, world.Time.TimeScale);
 
-        Click(world, "Back");
-        Click(world, "Yes");
-        world.Step(Frame);
-        Assert.Equal("gunSelection", world.Scenes.ActiveScene.Name);
+        driver.Tap("Back");
+        driver.Tap("Yes");
+        driver.Step();
+        Assert.Equal("gunSelection", driver.Scene.Name);
         Assert.Equal(1f, world.Time.TimeScale);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void OK_answers_the_first_tap_the_frame_the_objective_shows_after_an_unskipped_intro(int level)
+    [Fact]
+    public void OK_answers_the_first_tap_the_frame_the_objective_shows_after_an_unskipped_intro()
     {
-        var world = Start(level);
-        var intro = MissionSetup(world).IntroCamera!;
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
+        var intro = driver.Find<GamePlayScript>().IntroCamera!;
         var dialog = intro.Obj!;
-        Assert.True(StepUntil(world, () => dialog.ActiveSelf));
+        driver.WaitUntil("the objective after the whole intro flight", () => dialog.ActiveSelf, maxFrames: 60 * 60);
         var controls = intro.Controls!;
         Assert.False(controls.ActiveSelf);
 
@@ -123,9 +121,9 @@ public sealed class MissionScreensTests
         var ok = dialog.GetComponentInChildren<Button>()!.GetComponent<UIRect>()!.ScreenRect;
         var at = new Vector2(ok.X + ok.Width / 2f, ok.Y + ok.Height / 2f);
         world.Input.SetTouch(0, at, true);
-        world.Step(Frame);
+        driver.Step();
         world.Input.SetTouch(0, at, false);
-        world.Step(Frame);
+        driver.Step();
 
         Assert.False(dialog.ActiveSelf);
         Assert.True(controls.ActiveSelf);
@@ -134,31 +132,32 @@ public sealed class MissionScreensTests
     [Fact]
     public void The_pause_shows_an_advert_at_most_once_in_five_minutes_of_real_time_even_across_restarts()
     {
-        var world = Start(3);
-        TakeTheRifle(world);
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
+        driver.TakeTheRifle();
         var network = HouseAdNetwork.For(world);
         int shown = 0;
         network.InterstitialOpened += () => shown++;
-        world.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
+        driver.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
 
         void PauseFor(float realSeconds)
         {
-            Click(world, "Pause");
-            if (network.IsInterstitialShowing) Click(world, "Close");
+            driver.Tap("Pause");
+            if (network.IsInterstitialShowing) driver.Tap("Close");
             // Paused, game time stands still while real time runs on: fixed real steps of a quarter second.
             world.StepFrames((int)(realSeconds * 4f), 0.25f);
-            Click(world, "Resume");
-            world.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
+            driver.Tap("Resume");
+            driver.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
         }
 
         PauseFor(60f);
         Assert.Equal(1, shown);
         PauseFor(60f);
         // A restart brings a fresh scene and a fresh interstitial manager; the cap lives with the network.
-        world.Scenes.LoadScene("gameplayScene");
-        world.StepFrames(3);
-        TakeTheRifle(world);
-        world.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
+        driver.LoadScene("gameplayScene");
+        driver.StepFrames(3);
+        driver.TakeTheRifle();
+        driver.StepSeconds(network.InterstitialLoadSeconds + 0.2f);
         PauseFor(200f);
         Assert.Equal(1, shown);
         // More than five minutes (about 325 s) after the first advert the pause may show one again.

@@ -1,43 +1,36 @@
-using Marksman.Engine;
 using Marksman.Engine.Input;
+using Marksman.Engine.UI;
+using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.State;
 
 [Collection(GameStaticsCollection.Name)]
 public sealed class MainMenuQuitTests
 {
-    private static void Escape(World world)
-    {
-        world.Input.SetKey(KeyCode.Escape, true);
-        world.Step(TestWorlds.Frame);
-        world.Input.SetKey(KeyCode.Escape, false);
-        world.Step(TestWorlds.Frame);
-    }
-
-    private static bool Asking(World world) => world.Find("QuitDialog") != null;
-
     [Fact]
     public void Quit_and_Escape_ask_first_No_keeps_the_menu_and_Yes_asks_the_host_to_close()
     {
-        var world = TestWorlds.Game("MainMenu");
-        world.Step(TestWorlds.Frame);
-        Assert.False(Asking(world));
+        var driver = ScenarioDriver.Game("MainMenu");
+        var world = driver.World;
+        bool Asking() => world.Find("QuitDialog") != null;
+        driver.Step();
+        Assert.False(Asking());
 
-        TestWorlds.Click(world, "Quit");
-        Assert.True(Asking(world));
-        Assert.Contains(world.FindObjectsOfType<Engine.UI.Text>(), t => t.Content == "Quit the game?");
-        TestWorlds.Click(world, "No");
-        Assert.False(Asking(world));
+        driver.Tap("Quit");
+        Assert.True(Asking());
+        Assert.Contains(world.FindObjectsOfType<Text>(), t => t.Content == "Quit the game?");
+        driver.Tap("No");
+        Assert.False(Asking());
 
-        Escape(world);
-        Assert.True(Asking(world));
-        Escape(world);
-        Assert.False(Asking(world));
+        driver.Press(KeyCode.Escape);
+        Assert.True(Asking());
+        driver.Press(KeyCode.Escape);
+        Assert.False(Asking());
         Assert.False(world.QuitRequested);
 
-        Escape(world);
-        TestWorlds.Click(world, "Yes");
+        driver.Press(KeyCode.Escape);
+        driver.Tap("Yes");
         Assert.True(world.QuitRequested);
-        Assert.Equal("MainMenu", world.Scenes.ActiveScene.Name);
+        Assert.Equal("MainMenu", driver.Scene.Name);
     }
 }

@@ -57,10 +57,10 @@ public sealed class WaysBackTests
         Assert.Equal(expected, index < 0 ? null : catalogue.NameAt(index));
     }
 
-    // What the back key does on each scene: the scene it leads to, "(quit)" or "(pause)".
+    // What the back key does on each scene: the scene it leads to, "(asks to quit)" or "(pause)".
     private static readonly Dictionary<string, string> BackKeyLeads = new()
     {
-        ["Splash"] = "MainMenu", ["MainMenu"] = "(quit)", ["LSS"] = "MainMenu", ["gunSelection"] = "LSS",
+        ["Splash"] = "MainMenu", ["MainMenu"] = "(asks to quit)", ["LSS"] = "MainMenu", ["gunSelection"] = "LSS",
         ["gameplayScene"] = "(pause)", ["AssaultMode"] = "(pause)", ["Level1_BankRobbery"] = "MainMenu",
         ["cut1"] = "cut2", ["cut2"] = "cut3", ["cut3"] = "cut4", ["cut4"] = "cut5", ["cut5"] = "Ending", ["cut6"] = "LSS",
         ["Ending"] = "cut6", ["PostCredits"] = "cut6", ["sandbox"] = "MainMenu", ["stealthtest"] = "MainMenu",
@@ -81,7 +81,13 @@ public sealed class WaysBackTests
 
         driver.Press(KeyCode.Escape);
 
-        if (leads == "(quit)") Assert.True(world.QuitRequested);
+        if (leads == "(asks to quit)")
+        {
+            // The question comes up; the back key again answers No and the menu stays.
+            Assert.NotNull(world.Find("QuitDialog"));
+            driver.Press(KeyCode.Escape);
+            Assert.Null(world.Find("QuitDialog"));
+        }
         else if (leads == "(pause)")
         {
             Assert.Equal(0f, world.Time.TimeScale);
@@ -93,7 +99,7 @@ public sealed class WaysBackTests
             driver.WaitUntil($"the back key leads to {leads}", () => loaded != null, maxFrames: 300);
             Assert.Equal(leads, loaded);
         }
-        if (leads != "(quit)") Assert.False(world.QuitRequested);
+        Assert.False(world.QuitRequested);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Marksman.Engine;
 
 namespace Marksman.Game.Util;
@@ -10,13 +9,20 @@ namespace Marksman.Game.Util;
 /// </summary>
 public sealed class ScreenCard : Component
 {
-    // Cards shown per world; a world that is dropped takes its count with it.
-    private static readonly ConditionalWeakTable<World, StrongBox<int>> Shown = new();
-
     /// <summary>True while a card is on screen in that world.</summary>
-    public static bool AnyShown(World world) => Shown.TryGetValue(world, out var count) && count.Value > 0;
+    public static bool AnyShown(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.State<ShownCards>().Count > 0;
+    }
 
-    protected override void OnEnable() => Shown.GetOrCreateValue(World).Value++;
+    protected override void OnEnable() => World.State<ShownCards>().Count++;
 
-    protected override void OnDisable() => Shown.GetOrCreateValue(World).Value--;
+    protected override void OnDisable() => World.State<ShownCards>().Count--;
+
+    // The cards on screen, counted per world.
+    private sealed class ShownCards
+    {
+        public int Count;
+    }
 }
