@@ -3,6 +3,7 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Util;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Mission;
@@ -11,7 +12,8 @@ namespace Marksman.Game.Mission;
 /// Warns of runners about to get away. While the rifle controls are shown, a bar under the kill counter fills as
 /// the runner nearest to the escape volume closes on it, with his distance in metres; with the scope up, every
 /// runner in view carries his own distance tag. Distances are measured along the runner's path, so what it says is
-/// how far he still has to run. Nothing is drawn under the result and pause cards (the controls are hidden then).
+/// how far he still has to run. Nothing is drawn while a card is up (results, pause, Back's question, adverts), and a
+/// tag only where the runner shows in the scope's lens, not on its black surround.
 /// </summary>
 public sealed class EscapeWarning : Component
 {
@@ -39,7 +41,8 @@ public sealed class EscapeWarning : Component
     public string BarText => _runners.Count == 0 ? "" : "Nearest inmate: " + Metres(Nearest) + " to the gate";
 
     /// <summary>True while the warning is on screen.</summary>
-    public bool Showing => Controls is { ActiveInHierarchy: true } && Objective is { GameOver: false } && _runners.Count > 0;
+    public bool Showing => Controls is { ActiveInHierarchy: true } && Objective is { GameOver: false } && _runners.Count > 0
+        && !ScreenCard.AnyShown(World);
 
     /// <summary>A distance as the warning writes it: whole metres.</summary>
     public static string Metres(float metres) => MathF.Ceiling(MathF.Max(0f, metres)).ToString(CultureInfo.InvariantCulture) + " m";
@@ -81,11 +84,13 @@ public sealed class EscapeWarning : Component
 
         if (Control is not { Zoom_Click: true } || Control.ScopeCamera is not { Enabled: true } camera) return;
         gui.FontSize = 22f * unit;
+        var lens = Control.Scope?.Transform.Parent?.GameObject.GetComponent<ScopeSheet>()?.Circle;
         foreach (var (runner, metres) in _runners)
         {
             var head = Scenes.Prefabs.CharacterPrefab.HeadPosition(runner) + new Vector3(0f, 0.45f, 0f);
             var s = camera.WorldToScreenPoint(head);
             if (s.Z <= 0f || s.X < 0f || s.X > w || s.Y < 0f || s.Y > h) continue;
+            if (lens is var (centre, radius) && Vector2.Distance(new Vector2(s.X, s.Y), centre) > radius) continue;
             var tag = new Rect(s.X + 8f * unit, h - s.Y - 30f * unit, 66f * unit, 26f * unit);
             gui.Color = new Color(0f, 0f, 0f, 0.6f);
             gui.Box(tag);

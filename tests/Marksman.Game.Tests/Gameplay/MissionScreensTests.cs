@@ -66,6 +66,8 @@ public sealed class MissionScreensTests
         driver.StepFrames(2);
         Assert.False(ScopeDrawn(world));
         Assert.False(ReticleDrawn(world));
+        // Nor anything else of play in the immediate-mode pass (the escape warning, for one), which would cross the card.
+        Assert.Empty(world.Gui.Commands);
 
         if (card is "complete" or "fail") return;
         close();
