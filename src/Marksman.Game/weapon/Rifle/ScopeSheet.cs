@@ -30,6 +30,7 @@ public sealed class ScopeSheet : Component
     /// <summary>The HUD whose visible controls the lens keeps clear of (the canvas of the rifle controls).</summary>
     public GameObject? Hud;
 
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private readonly List<Rect> _controls = new();
 
     /// <summary>The lens circle last laid out: centre and radius in screen pixels (bottom-left origin).</summary>
@@ -88,13 +89,15 @@ public sealed class ScopeSheet : Component
     /// <summary>
     /// The screen rectangles of what a HUD can draw: every element with a visible picture or a text, shown or
     /// hidden for the moment (a fire button away during the bolt, a counter not yet written), so the lens keeps
-    /// one size; cards and plain holders are left out.
+    /// one size. Cards and plain holders are left out, and so is what is anchored to the middle of the screen:
+    /// that is placed about the aim point to be seen in the lens (the hit marker), not beside it.
     /// </summary>
     public static void CollectControls(Transform root, List<Rect> into)
     {
         var go = root.GameObject;
         if (go.GetComponent<ScreenCard>() != null) return;
         var rect = go.GetComponent<UIRect>();
+        if (rect != null && rect.AnchorMin == Middle && rect.AnchorMax == Middle) return;
         if (rect != null && Shows(go)) into.Add(rect.ScreenRect);
         for (int i = 0; i < root.ChildCount; i++) CollectControls(root.GetChild(i), into);
     }
