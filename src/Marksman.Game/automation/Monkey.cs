@@ -178,10 +178,11 @@ public sealed class Monkey
         else Hold(KeyCode.Escape, 1);
     }
 
-    // A button that is up, the ones pressed less often before more likely, so every way out of a screen gets tried.
+    // A button that is up and not covered by a card, the ones pressed less often before more likely, so every way out
+    // of a screen gets tried.
     private bool TryButton(out Vector2 at)
     {
-        var buttons = _world.FindObjectsOfType<Button>().Where(b => b.Interactable && b.GetComponent<UIRect>() != null).ToList();
+        var buttons = _world.FindObjectsOfType<Button>().Where(b => b.Interactable && b.GetComponent<UIRect>() != null && Uncovered(b)).ToList();
         at = default;
         if (buttons.Count == 0) return false;
         string scene = _world.Scenes.ActiveScene.Name + "/";
@@ -192,6 +193,15 @@ public sealed class Monkey
         _pressed[scene + buttons[i].Name] = _pressed.GetValueOrDefault(scene + buttons[i].Name) + 1;
         at = buttons[i].GetComponent<UIRect>()!.ScreenRect.Center;
         return true;
+    }
+
+    // A tap at the button's middle reaches the button itself (or its label), not a card laid over it.
+    private bool Uncovered(Button button)
+    {
+        var hit = _world.Ui.HitTest(button.GetComponent<UIRect>()!.ScreenRect.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GameObject == button.GameObject) return true;
+        return false;
     }
 
     private Vector2 RandomPoint(Vector2 size) => new(MathF.Round(_random.Range(0f, size.X - 1)), MathF.Round(_random.Range(0f, size.Y - 1)));
