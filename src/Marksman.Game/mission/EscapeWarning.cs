@@ -66,12 +66,14 @@ public sealed class EscapeWarning : Component
         if (!Showing) return;
         var gui = World.Gui;
         float w = World.ScreenSize.X, h = World.ScreenSize.Y;
-        float unit = h / 720f;
+        // Scaled like the HUD's canvases: by height, but never wider than 960 units across (tall windows).
+        float unit = MathF.Min(h / 720f, w / 960f);
 
-        // The bar, under the kill counter.
+        // The bar, at the top middle.
         var bar = new Rect(w / 2f - 180f * unit, 74f * unit, 360f * unit, 14f * unit);
         float fill = 1f - Mathf.Clamp01(Nearest / BarRange);
-        gui.Color = new Color(0f, 0f, 0f, 0.55f);
+        // A grey track, so the empty bar still reads on the black around the lens.
+        gui.Color = new Color(0.3f, 0.3f, 0.3f, 0.8f);
         gui.Box(bar);
         gui.Color = Nearest < AlarmDistance ? new Color(0.95f, 0.22f, 0.18f, 0.95f) : new Color(0.95f, 0.7f, 0.2f, 0.9f);
         gui.Box(new Rect(bar.X, bar.Y, bar.Width * fill, bar.Height));
