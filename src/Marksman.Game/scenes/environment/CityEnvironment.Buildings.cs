@@ -5,6 +5,8 @@ namespace Marksman.Game.Scenes.Environment;
 
 public static partial class CityEnvironment
 {
+    private const float RoofSlab = 0.4f;
+
     // One face of a building: its middle at ground level, the way it faces, the way along it and its width.
     private readonly record struct Face(Vector3 Foot, Vector3 Out, Vector3 Along, float Width, bool Front);
 
@@ -15,7 +17,10 @@ public static partial class CityEnvironment
         var g = s.Group("City." + b.Name);
         var c = new Vector3(b.Centre.X, b.Height / 2f, b.Centre.Y);
         var size = new Vector3(b.Size.X, b.Height, b.Size.Y);
-        s.Block("Building." + b.Name, c, size, b.Wall);
+        // The body stops under a roof slab a little wider than the walls, so the two never share a face.
+        s.Block("Building." + b.Name, c - new Vector3(0f, RoofSlab / 2f, 0f), size - new Vector3(0f, RoofSlab, 0f), b.Wall);
+        s.SolidBox("City." + b.Name, "Roof." + b.Name, new Vector3(c.X, b.Height - RoofSlab / 2f, c.Z),
+            new Vector3(size.X + 0.2f, RoofSlab, size.Z + 0.2f), Roofing);
         Roof(g, b, c, size);
         int n = 0;
         foreach (var face in Faces(b))
@@ -67,7 +72,6 @@ public static partial class CityEnvironment
     private static void Roof(SceneryMesh g, BuildingSpec b, Vector3 c, Vector3 size)
     {
         float top = b.Height;
-        g.Box(new Vector3(c.X, top + 0.03f, c.Z), new Vector3(size.X - 0.6f, 0.06f, size.Z - 0.6f), Roofing);
         // A low parapet, drawn only, so a rifle on the roof is never blocked by it.
         var rim = Color.Lerp(b.Wall, Coping, 0.6f);
         g.Box(new Vector3(c.X, top + 0.35f, b.Max.Y - 0.15f), new Vector3(size.X, 0.7f, 0.3f), rim);

@@ -63,11 +63,11 @@ public static partial class CityEnvironment
         for (int i = 0; i < 16; i++)
         {
             float a = MathF.Tau * i / 16f;
-            g.Box(c + new Vector3(MathF.Cos(a) * 6.8f, 0.12f, MathF.Sin(a) * 6.8f), new Vector3(2.2f, 0.04f, 0.4f), yellow, -a * 180f / MathF.PI + 90f);
+            g.Box(c + new Vector3(MathF.Cos(a) * 6.8f, 0.16f, MathF.Sin(a) * 6.8f), new Vector3(2.2f, 0.04f, 0.4f), yellow, -a * 180f / MathF.PI + 90f);
         }
-        g.Box(c + new Vector3(-1.6f, 0.13f, 0f), new Vector3(0.7f, 0.04f, 5f), Paint);
-        g.Box(c + new Vector3(1.6f, 0.13f, 0f), new Vector3(0.7f, 0.04f, 5f), Paint);
-        g.Box(c + new Vector3(0f, 0.13f, 0f), new Vector3(2.6f, 0.04f, 0.7f), Paint);
+        g.Box(c + new Vector3(-1.6f, 0.17f, 0f), new Vector3(0.7f, 0.04f, 5f), Paint);
+        g.Box(c + new Vector3(1.6f, 0.17f, 0f), new Vector3(0.7f, 0.04f, 5f), Paint);
+        g.Box(c + new Vector3(0f, 0.17f, 0f), new Vector3(2.6f, 0.04f, 0.7f), Paint);
         var lamps = s.Group("City.HotelLamps", lit: false);
         for (int i = 0; i < 8; i++)
         {
