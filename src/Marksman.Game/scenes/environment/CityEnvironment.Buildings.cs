@@ -136,55 +136,55 @@ public static partial class CityEnvironment
         switch (b.Style)
         {
             case FacadeStyle.Shops:
+            {
+                // Shop units side by side, each with its window, door and a striped awning.
+                int units = Math.Max(1, (int)(f.Width / 9f));
+                float unit = f.Width / units;
+                Color[] awnings = [new(0.72f, 0.16f, 0.14f), new(0.16f, 0.42f, 0.3f), new(0.2f, 0.32f, 0.6f), new(0.82f, 0.62f, 0.16f)];
+                for (int i = 0; i < units; i++)
                 {
-                    // Shop units side by side, each with its window, door and a striped awning.
-                    int units = Math.Max(1, (int)(f.Width / 9f));
-                    float unit = f.Width / units;
-                    Color[] awnings = [new(0.72f, 0.16f, 0.14f), new(0.16f, 0.42f, 0.3f), new(0.2f, 0.32f, 0.6f), new(0.82f, 0.62f, 0.16f)];
-                    for (int i = 0; i < units; i++)
-                    {
-                        var u = face + f.Along * (-f.Width / 2f + unit * (i + 0.5f));
-                        Panel(g, u + f.Along * (unit * 0.12f) + Vector3.UnitY * 1.6f, f, unit * 0.55f, 2.2f, LitGlass);
-                        Panel(g, u - f.Along * (unit * 0.3f) + Vector3.UnitY * 1.2f, f, 1.3f, 2.4f, dark);
-                        var awning = awnings[(i + b.Name.Length) % awnings.Length];
-                        g.Box(u + f.Out * 0.9f + Vector3.UnitY * 3.2f, Along(f, unit * 0.9f, 0.25f, 1.8f), awning);
-                        g.Box(u + f.Out * 1.75f + Vector3.UnitY * 2.95f, Along(f, unit * 0.9f, 0.5f, 0.08f), Paint);
-                    }
-                    break;
+                    var u = face + f.Along * (-f.Width / 2f + unit * (i + 0.5f));
+                    Panel(g, u + f.Along * (unit * 0.12f) + Vector3.UnitY * 1.6f, f, unit * 0.55f, 2.2f, LitGlass);
+                    Panel(g, u - f.Along * (unit * 0.3f) + Vector3.UnitY * 1.2f, f, 1.3f, 2.4f, dark);
+                    var awning = awnings[(i + b.Name.Length) % awnings.Length];
+                    g.Box(u + f.Out * 0.9f + Vector3.UnitY * 3.2f, Along(f, unit * 0.9f, 0.25f, 1.8f), awning);
+                    g.Box(u + f.Out * 1.75f + Vector3.UnitY * 2.95f, Along(f, unit * 0.9f, 0.5f, 0.08f), Paint);
                 }
+                break;
+            }
             case FacadeStyle.Bank:
-                {
-                    // Steps, a row of columns under a heavy cornice and the tall doors between them.
-                    var stone = Color.Lerp(b.Wall, Paint, 0.4f);
-                    g.Box(face + f.Out * 2.2f + Vector3.UnitY * 0.2f, Along(f, f.Width * 0.6f, 0.4f, 4.4f), stone);
-                    g.Box(face + f.Out * 1.6f + Vector3.UnitY * 0.55f, Along(f, f.Width * 0.55f, 0.3f, 3.2f), stone);
-                    for (int i = -3; i <= 3; i++)
-                        g.Cylinder(face + f.Out * 2.4f + f.Along * (i * 4.2f) + Vector3.UnitY * 0.7f, 0.55f, 7.6f, stone, 8);
-                    g.Box(face + f.Out * 2.4f + Vector3.UnitY * 8.8f, Along(f, 30f, 1.4f, 2.2f), stone);
-                    Panel(g, face + Vector3.UnitY * 2.4f, f, 4f, 4.8f, new Color(0.28f, 0.2f, 0.12f));
-                    foreach (float x in new[] { -8.4f, 8.4f })
-                        Panel(g, face + f.Along * x + Vector3.UnitY * 2.6f, f, 2.6f, 3.4f, Glass);
-                    break;
-                }
+            {
+                // Steps, a row of columns under a heavy cornice and the tall doors between them.
+                var stone = Color.Lerp(b.Wall, Paint, 0.4f);
+                g.Box(face + f.Out * 2.2f + Vector3.UnitY * 0.2f, Along(f, f.Width * 0.6f, 0.4f, 4.4f), stone);
+                g.Box(face + f.Out * 1.6f + Vector3.UnitY * 0.55f, Along(f, f.Width * 0.55f, 0.3f, 3.2f), stone);
+                for (int i = -3; i <= 3; i++)
+                    g.Cylinder(face + f.Out * 2.4f + f.Along * (i * 4.2f) + Vector3.UnitY * 0.7f, 0.55f, 7.6f, stone, 8);
+                g.Box(face + f.Out * 2.4f + Vector3.UnitY * 8.8f, Along(f, 30f, 1.4f, 2.2f), stone);
+                Panel(g, face + Vector3.UnitY * 2.4f, f, 4f, 4.8f, new Color(0.28f, 0.2f, 0.12f));
+                foreach (float x in new[] { -8.4f, 8.4f })
+                    Panel(g, face + f.Along * x + Vector3.UnitY * 2.6f, f, 2.6f, 3.4f, Glass);
+                break;
+            }
             case FacadeStyle.Warehouse or FacadeStyle.Garage:
+            {
+                // Roller doors big enough for a lorry.
+                for (int i = -1; i <= 1; i++)
                 {
-                    // Roller doors big enough for a lorry.
-                    for (int i = -1; i <= 1; i++)
-                    {
-                        var d = face + f.Along * (i * f.Width / 3.2f) + Vector3.UnitY * 2.4f;
-                        Panel(g, d, f, 5f, 4.8f, new Color(0.52f, 0.54f, 0.56f));
-                        for (float y = -2f; y < 2.4f; y += 0.6f) Panel(g, d + f.Out * 0.02f + Vector3.UnitY * y, f, 5f, 0.06f, Steel);
-                    }
-                    break;
+                    var d = face + f.Along * (i * f.Width / 3.2f) + Vector3.UnitY * 2.4f;
+                    Panel(g, d, f, 5f, 4.8f, new Color(0.52f, 0.54f, 0.56f));
+                    for (float y = -2f; y < 2.4f; y += 0.6f) Panel(g, d + f.Out * 0.02f + Vector3.UnitY * y, f, 5f, 0.06f, Steel);
                 }
+                break;
+            }
             default:
-                {
-                    // A glass lobby with a canopy over its doors.
-                    Panel(g, face + Vector3.UnitY * 1.7f, f, MathF.Min(f.Width * 0.5f, 14f), 3f, LitGlass);
-                    Panel(g, face + Vector3.UnitY * 1.3f, f, 2.4f, 2.6f, dark);
-                    g.Box(face + f.Out * 1.5f + Vector3.UnitY * 3.4f, Along(f, 6f, 0.25f, 3f), Color.Lerp(b.Wall, Steel, 0.5f));
-                    break;
-                }
+            {
+                // A glass lobby with a canopy over its doors.
+                Panel(g, face + Vector3.UnitY * 1.7f, f, MathF.Min(f.Width * 0.5f, 14f), 3f, LitGlass);
+                Panel(g, face + Vector3.UnitY * 1.3f, f, 2.4f, 2.6f, dark);
+                g.Box(face + f.Out * 1.5f + Vector3.UnitY * 3.4f, Along(f, 6f, 0.25f, 3f), Color.Lerp(b.Wall, Steel, 0.5f));
+                break;
+            }
         }
         if (b.Sign is not { } text) return;
         // The sign: a dark board with bright letters, high enough to read from the roofs.
