@@ -60,12 +60,12 @@ public static class CityMap
     [
         new("policeRoof", new(-60f, JailYardEnvironment.RoofHeight + EyeHeight, 0.5f), new(16f, 28f), new(2f, 20f, -12f, 52f)),
         new("jailTower", new(-52.4f, 11.2f + EyeHeight, 57.6f), new(8f, 50f), new(-5f, 35f, 0f, 100f)),
-        new("bankRoof", new(-45.5f, BankRoof + EyeHeight, -60f), new(20f, 97f), new(-5f, 40f, 20f, 175f)),
+        new("bankRoof", new(-44.5f, BankRoof + EyeHeight, -60f), new(20f, 97f), new(-5f, 40f, 20f, 175f)),
         new("squareOffice", new(44.5f, OfficeRoof + EyeHeight, -66f), new(32f, -90f), new(0f, 58f, -175f, -5f)),
-        new("hotelRoof", new(85.2f, HotelRoof + EyeHeight, -41.2f), new(17f, -56f), new(-5f, 45f, -140f, 30f)),
-        new("shopRoof", new(-20f, ShopRoof + EyeHeight, -124.9f), new(8f, 19f), new(-10f, 40f, -70f, 80f)),
-        new("garageRoof", new(171f, GarageRoof + EyeHeight, -34f), new(12f, -60f), new(-5f, 40f, -170f, 10f)),
-        new("warehouseRoof", new(359f, WarehouseRoof + EyeHeight, 31f), new(8f, 99f), new(-5f, 35f, 20f, 170f)),
+        new("hotelRoof", new(84.5f, HotelRoof + EyeHeight, -40.5f), new(17f, -56f), new(-5f, 45f, -140f, 30f)),
+        new("shopRoof", new(-20f, ShopRoof + EyeHeight, -124.5f), new(8f, 19f), new(-10f, 40f, -70f, 80f)),
+        new("garageRoof", new(170.5f, GarageRoof + EyeHeight, -34f), new(12f, -60f), new(-5f, 40f, -170f, 10f)),
+        new("warehouseRoof", new(359.5f, WarehouseRoof + EyeHeight, 31f), new(8f, 99f), new(-5f, 35f, 20f, 170f)),
     ];
 
     /// <summary>Named spots on the ground, on the plinth and on the helipad.</summary>
