@@ -41,7 +41,7 @@ public static partial class CityEnvironment
         avenue.BoxMinMax(new Vector3(-6f, 0f, 4f), new Vector3(6f, Kerb + 0.01f, 8f), Asphalt);
         foreach (float side in new[] { -1f, 1f })
             avenue.BoxMinMax(new Vector3(side < 0 ? -10f : 6f, 0f, -35f), new Vector3(side < 0 ? -6f : 10f, Kerb, 4f), Pavement);
-        for (float z = -32f; z < 2f; z += 6f) avenue.Box(new Vector3(0f, 0.06f, z), new Vector3(0.25f, 0.02f, 3f), Paint);
+        for (float z = -32f; z < 2f; z += 6f) Mark(avenue, new Vector3(0f, 0.06f, z), 0.25f, 3f);
         Zebra(s, new Vector3(-13f, 0f, 16f), alongX: false, 16f);
         Zebra(s, new Vector3(13f, 0f, 16f), alongX: false, 16f);
         TrafficLights(s, new Vector3(0f, 0f, 16f));
@@ -58,7 +58,7 @@ public static partial class CityEnvironment
             g.BoxMinMax(new Vector3(x - RoadHalf, 0f, a), new Vector3(x + RoadHalf, 0.05f, b), Asphalt);
             g.BoxMinMax(new Vector3(x - RoadHalf - WalkWidth, 0f, a), new Vector3(x - RoadHalf, Kerb, b), Pavement);
             g.BoxMinMax(new Vector3(x + RoadHalf, 0f, a), new Vector3(x + RoadHalf + WalkWidth, Kerb, b), Pavement);
-            for (float z = a + 2f; z < b - 2f; z += 10f) g.Box(new Vector3(x, 0.06f, z), new Vector3(0.25f, 0.02f, 4f), Paint);
+            for (float z = a + 2f; z < b - 2f; z += 10f) Mark(g, new Vector3(x, 0.06f, z), 0.25f, 4f);
             for (float z = a + 10f; z < b; z += 30f)
                 foreach (float side in new[] { -1f, 1f })
                     StreetLamp(s, new Vector3(x + side * (RoadHalf + 0.6f), Kerb, z), -side, alongX: true);
@@ -74,11 +74,19 @@ public static partial class CityEnvironment
             g.BoxMinMax(new Vector3(a, 0f, z - RoadHalf), new Vector3(b, 0.05f, z + RoadHalf), Asphalt);
             g.BoxMinMax(new Vector3(a, 0f, z - RoadHalf - WalkWidth), new Vector3(b, Kerb, z - RoadHalf), Pavement);
             g.BoxMinMax(new Vector3(a, 0f, z + RoadHalf), new Vector3(b, Kerb, z + RoadHalf + WalkWidth), Pavement);
-            for (float x = a + 2f; x < b - 2f; x += 10f) g.Box(new Vector3(x, 0.06f, z), new Vector3(4f, 0.02f, 0.25f), Paint);
+            for (float x = a + 2f; x < b - 2f; x += 10f) Mark(g, new Vector3(x, 0.06f, z), 4f, 0.25f);
             for (float x = a + 15f; x < b; x += 30f)
                 foreach (float side in new[] { -1f, 1f })
                     StreetLamp(s, new Vector3(x, Kerb, z + side * (RoadHalf + 0.6f)), -side, alongX: false);
         }
+    }
+
+    // Road paint: a flat white rectangle a centimetre above the surface under it (two triangles, not a box).
+    private static void Mark(SceneryMesh g, Vector3 centre, float sizeX, float sizeZ)
+    {
+        var c = centre + new Vector3(0f, 0.01f, 0f);
+        float x = sizeX / 2f, z = sizeZ / 2f;
+        g.Quad(c + new Vector3(-x, 0f, -z), c + new Vector3(x, 0f, -z), c + new Vector3(x, 0f, z), c + new Vector3(-x, 0f, z), Vector3.UnitY, Paint);
     }
 
     // White stripes across a road; alongX means the stripes stand side by side along x (crossing a north-south road).
@@ -86,8 +94,7 @@ public static partial class CityEnvironment
     {
         var g = Chunk(s, "Streets", c);
         for (float t = -roadWidth / 2f + 0.8f; t < roadWidth / 2f - 0.4f; t += 1.2f)
-            g.Box(c + (alongX ? new Vector3(t, 0.065f, 0f) : new Vector3(0f, 0.065f, t)),
-                alongX ? new Vector3(0.6f, 0.02f, 3f) : new Vector3(3f, 0.02f, 0.6f), Paint);
+            Mark(g, c + (alongX ? new Vector3(t, 0.065f, 0f) : new Vector3(0f, 0.065f, t)), alongX ? 0.6f : 3f, alongX ? 3f : 0.6f);
     }
 
     // A lamp post on the kerb, its arm reaching over the road (toward +x or +z when toward is 1).
@@ -131,8 +138,8 @@ public static partial class CityEnvironment
                 g.BoxMinMax(new Vector3(a, 0f, 4f), new Vector3(b, Kerb, 8f), Pavement);
                 g.BoxMinMax(new Vector3(a, 0f, 24f), new Vector3(b, Kerb, 28f), Pavement);
             }
-            foreach (float z in new[] { 8.6f, 23.4f }) g.Box(new Vector3((a + b) / 2f, 0.06f, z), new Vector3(b - a, 0.02f, 0.2f), Paint);
-            for (float x = a + 3f; x < b; x += 10f) g.Box(new Vector3(x, 0.06f, 16f), new Vector3(4f, 0.02f, 0.25f), Paint);
+            foreach (float z in new[] { 8.6f, 23.4f }) Mark(g, new Vector3((a + b) / 2f, 0.06f, z), b - a, 0.2f);
+            for (float x = a + 3f; x < b; x += 10f) Mark(g, new Vector3(x, 0.06f, 16f), 4f, 0.25f);
             // Telegraph poles along the north verge, marker posts along the south one.
             for (float x = a + 20f; x < b; x += 40f)
             {
