@@ -3,6 +3,7 @@ using Marksman.Engine;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Automation;
+using Marksman.Game.Scenes;
 using Marksman.Game.Scenes.Environment;
 using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
@@ -46,6 +47,9 @@ public sealed class CityEnvironmentTests
         Assert.InRange(p.Start.Pitch, l.MinPitch, l.MaxPitch);
         Assert.InRange(p.Start.Yaw, l.MinYaw, l.MaxYaw);
         Assert.InRange(l.MaxYaw - l.MinYaw, 20f, 180f);
+        // A level file names it through the firing position registry.
+        Assert.True(FiringPositionRegistry.Table.TryGet(name, out var named));
+        Assert.Equal(new FiringPositionData(p.Position, p.Start, p.Limits), named);
     }
 
     [Theory]
