@@ -2,6 +2,7 @@ using Marksman.Engine;
 using Marksman.Engine.Scenes;
 using Marksman.Engine.Storage;
 using Marksman.Game.Scenes;
+using Marksman.Game.Scenes.Environment;
 using Marksman.Game.State;
 
 namespace Marksman.Game;
@@ -16,6 +17,7 @@ public static class GameSetup
         // Samples come after the game's scenes, so no game scene's build index moves.
         catalogue.Add(SandboxScene.Name, SandboxScene.Build);
         catalogue.Add(StealthTestScene.Name, StealthTestScene.Build);
+        catalogue.Add(CityViewScene.Name, CityViewScene.Build);
         return catalogue;
     }
 

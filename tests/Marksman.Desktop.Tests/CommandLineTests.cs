@@ -47,7 +47,7 @@ public sealed class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         var lines = run.Stderr.Split('\n');
         Assert.Equal($"Marksman: there is no scene {shown}; scenes: Splash, MainMenu, LSS, gunSelection, gameplayScene, AssaultMode, "
-            + "Level1_BankRobbery, cut1, cut2, cut3, cut4, cut5, Ending, PostCredits, cut6, sandbox, stealthtest, rendertest", lines[0]);
+            + "Level1_BankRobbery, cut1, cut2, cut3, cut4, cut5, Ending, PostCredits, cut6, sandbox, stealthtest, cityView, rendertest", lines[0]);
         Assert.StartsWith("Usage: Marksman", lines[1]);
         Assert.DoesNotContain("Parameter", run.Stderr);
     }

@@ -5,6 +5,9 @@ namespace Marksman.Engine.Animation;
 /// <summary>What a human wears on the head.</summary>
 public enum Headgear { None, Cap, Hat, Helmet }
 
+/// <summary>What a human carries in the right hand, drawn with it so it reads through a scope.</summary>
+public enum Carried { None, Briefcase, Pistol, Rifle, Bag }
+
 /// <summary>The flat colours and outfit options of a <see cref="HumanRig"/>.</summary>
 public sealed record HumanLook(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair)
 {
@@ -19,6 +22,12 @@ public sealed record HumanLook(Color Skin, Color Shirt, Color Trousers, Color Sh
 
     /// <summary>Colour of the vest.</summary>
     public Color VestColor { get; init; } = new(0.1f, 0.12f, 0.18f);
+
+    /// <summary>What the right hand holds.</summary>
+    public Carried Carries { get; init; }
+
+    /// <summary>Colour of what the hand holds.</summary>
+    public Color CarriedColor { get; init; } = new(0.1f, 0.08f, 0.07f);
 
     /// <summary>Uniform scale of the whole figure (1 is 1.8 units tall).</summary>
     public float Scale { get; init; } = 1f;
@@ -51,8 +60,18 @@ public sealed record HumanLook(Color Skin, Color Shirt, Color Trousers, Color Sh
     /// <summary>A prison inmate in the orange uniform.</summary>
     public static HumanLook Inmate { get; } = new(TanSkin, new(0.95f, 0.48f, 0.1f), new(0.92f, 0.45f, 0.1f), new(0.85f, 0.85f, 0.82f), BlackHair);
 
+    /// <summary>
+    /// The man to shoot in a street: a wine-red jacket over black, a black hat and a briefcase. No passer-by
+    /// wears the jacket or the hat in black, so he stands out from a crowd at scope distance.
+    /// </summary>
+    public static HumanLook Target { get; } = new(LightSkin, new(0.08f, 0.08f, 0.09f), new(0.07f, 0.07f, 0.08f), BlackShoes, BlackHair)
+    {
+        Vest = true, VestColor = new(0.5f, 0.06f, 0.1f), Headgear = Headgear.Hat, HeadgearColor = new(0.05f, 0.05f, 0.05f),
+        Carries = Carried.Briefcase,
+    };
+
     /// <summary>Every preset, for tools and tests.</summary>
-    public static IReadOnlyList<HumanLook> Presets { get; } = new[] { Civilian, Businessman, Police, Guard, Gunman, Inmate };
+    public static IReadOnlyList<HumanLook> Presets { get; } = new[] { Civilian, Businessman, Police, Guard, Gunman, Inmate, Target };
 
     private static readonly Color[] Skins = { LightSkin, TanSkin, DarkSkin, new(0.86f, 0.66f, 0.5f) };
     private static readonly Color[] Shirts =

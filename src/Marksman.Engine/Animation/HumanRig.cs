@@ -104,6 +104,7 @@ public static class HumanRig
 
         Arm(world, chest, look, -1f, LeftShoulderBone, LeftUpperArmBone, LeftForearmBone, LeftHandBone);
         Arm(world, chest, look, 1f, RightShoulderBone, RightUpperArmBone, RightForearmBone, RightHandBone);
+        AddCarried(root.Transform.FindDeep(RightHandBone)!.GameObject, look);
         Leg(world, hips, look, -1f, LeftThighBone, LeftShinBone, LeftFootBone);
         Leg(world, hips, look, 1f, RightThighBone, RightShinBone, RightFootBone);
 
@@ -134,6 +135,29 @@ public static class HumanRig
                 break;
             default:
                 Shape(head, ShapeKind.Box, new(0.22f, 0.07f, 0.24f), look.Hair, new(0f, 0.2f, -0.01f));
+                break;
+        }
+    }
+
+    // What the right hand holds, in the hand's space (down the arm is -y, forward is +z).
+    private static void AddCarried(GameObject hand, HumanLook look)
+    {
+        switch (look.Carries)
+        {
+            case Carried.Briefcase:
+                Shape(hand, ShapeKind.Box, new(0.1f, 0.32f, 0.44f), look.CarriedColor, new(0f, -0.26f, 0.02f));
+                Shape(hand, ShapeKind.Box, new(0.04f, 0.05f, 0.14f), look.CarriedColor, new(0f, -0.08f, 0.02f));
+                break;
+            case Carried.Bag:
+                Shape(hand, ShapeKind.Box, new(0.16f, 0.3f, 0.34f), look.CarriedColor, new(0f, -0.24f, 0f));
+                break;
+            case Carried.Pistol:
+                Shape(hand, ShapeKind.Box, new(0.04f, 0.12f, 0.2f), look.CarriedColor, new(0f, -0.06f, 0.08f));
+                break;
+            case Carried.Rifle:
+                Shape(hand, ShapeKind.Box, new(0.06f, 0.1f, 0.95f), look.CarriedColor, new(0f, -0.05f, 0.25f));
+                break;
+            default:
                 break;
         }
     }

@@ -9,8 +9,8 @@ public enum VehicleKind { Car, PoliceCar, Truck, Van, Helicopter }
 /// <summary>
 /// Builds low-poly vehicles facing +Z with the ground at y = 0: a body, wheels as named children, front
 /// doors on hinges ("DoorLeft", "DoorRight", opened by the "OpenDoors" clip of the root's clip player), a
-/// light bar on the police car, and on the helicopter a spinning "Rotor" and "TailRotor". At most 14
-/// shapes each. Tags and colliders are left to game code.
+/// light bar on the police car, see-through cabins with seats for occupants in the cars, and on the helicopter
+/// a spinning "Rotor" and "TailRotor". At most 14 shapes each. Tags and colliders are left to game code.
 /// </summary>
 public static class VehicleRig
 {
@@ -29,7 +29,17 @@ public static class VehicleRig
     /// <summary>The helicopter's passenger seat: child 0 of child 0 of child 0 of the root, then its child 2.</summary>
     public const string Seat = "Seat";
 
-    private static readonly Color Glass = new(0.16f, 0.22f, 0.28f);
+    /// <summary>
+    /// The car seats, empty children where a seated occupant's rig stands: its feet sink below the floor so the
+    /// head and shoulders show through the see-through cabin, as they must for a marksman to tell who is inside.
+    /// </summary>
+    public static IReadOnlyList<string> CarSeats { get; } = ["SeatFrontLeft", "SeatFrontRight", "SeatRearLeft", "SeatRearRight"];
+
+    /// <summary>Height of a car seat's origin: a 1.8-tall rig standing there has its head just under the roof.</summary>
+    public const float CarSeatHeight = -0.45f;
+
+    // Tinted but see-through, so the people inside a vehicle can be told apart through a scope.
+    private static readonly Color Glass = new(0.3f, 0.4f, 0.46f, 0.22f);
     private static readonly Color Tyre = new(0.07f, 0.07f, 0.07f);
     private static readonly Color Chassis = new(0.18f, 0.18f, 0.2f);
     private static readonly Color HeadLamp = new(1f, 0.95f, 0.75f);
@@ -60,7 +70,11 @@ public static class VehicleRig
     private static void Car(GameObject root, Color body, bool police)
     {
         CastShadow(Part(root, BodyPart, new(0f, 0.6f, 0f), ShapeKind.Box, new(1.8f, 0.6f, 4.2f), body));
-        Part(root, "Cabin", new(0f, 1.17f, -0.2f), ShapeKind.Box, new(1.6f, 0.55f, 2.2f), police ? body : Glass);
+        Part(root, "Cabin", new(0f, 1.17f, -0.2f), ShapeKind.Box, new(1.6f, 0.55f, 2.2f), Glass);
+        // Only the roof's side rails are solid colour, so the heads inside show from above as well as from the side.
+        var rail = police ? body : Darker(body);
+        Part(root, "RoofRailLeft", new(-0.76f, 1.46f, -0.2f), ShapeKind.Box, new(0.1f, 0.06f, 2.2f), rail);
+        Part(root, "RoofRailRight", new(0.76f, 1.46f, -0.2f), ShapeKind.Box, new(0.1f, 0.06f, 2.2f), rail);
         Doors(root, new(0.92f, 0.62f, 0.75f), new(0.06f, 0.55f, 1.1f), Darker(body));
         Lamps(root, 0.6f, 0.7f, 2.11f, HeadLamp);
         if (police)
@@ -71,6 +85,8 @@ public static class VehicleRig
         }
         else Lamps(root, 0.6f, 0.7f, -2.11f, TailLamp);
         Wheels(root, 0.85f, 0.33f, 0.22f, 1.35f, -1.35f);
+        for (int i = 0; i < CarSeats.Count; i++)
+            root.World.Create(CarSeats[i], new Vector3(i % 2 == 0 ? -0.42f : 0.42f, CarSeatHeight, i < 2 ? 0.3f : -0.75f), root.Transform);
     }
 
     private static void Van(GameObject root, Color body)

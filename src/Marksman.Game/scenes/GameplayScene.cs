@@ -51,7 +51,7 @@ public static class GameplayScene
 
     private static GameplaySetup Assemble(World world, LevelData layout, int level)
     {
-        var environment = JailYardEnvironment.Build(world);
+        var environment = CityEnvironment.Build(world);
         var ui = MissionUiPrefab.Build(world);
         SoundObjects(world);
 

@@ -50,6 +50,35 @@ public class HumanRigTests
         Assert.InRange(top, 1.75f, 1.9f);
     }
 
+    // What a hand carries hangs from the right hand and comes with the hand's moves; nothing for empty hands.
+    [Theory]
+    [InlineData(Carried.None, 1), InlineData(Carried.Briefcase, 3), InlineData(Carried.Bag, 2)]
+    [InlineData(Carried.Pistol, 2), InlineData(Carried.Rifle, 2)]
+    public void A_carried_thing_is_drawn_in_the_right_hand(Carried carried, int handShapes)
+    {
+        var world = new World();
+        var human = HumanRig.Build(world, "H", HumanLook.Civilian with { Carries = carried });
+        var hand = HumanRig.FindBone(human, HumanRig.RightHandBone);
+        Assert.Equal(handShapes, hand.GameObject.GetComponents<ShapeRenderer>().Count);
+        Assert.Single(HumanRig.FindBone(human, HumanRig.LeftHandBone).GameObject.GetComponents<ShapeRenderer>());
+    }
+
+    // The street target wears what no passer-by of any seed wears: the wine-red jacket over a black hat.
+    [Fact]
+    public void The_target_look_stands_out_from_every_passer_by()
+    {
+        var target = HumanLook.Target;
+        Assert.True(target.Vest);
+        Assert.Equal(Carried.Briefcase, target.Carries);
+        for (int seed = 0; seed < 200; seed++)
+        {
+            var civilian = HumanLook.RandomCivilian(new GameRandom(seed));
+            Assert.False(civilian.Vest && civilian.VestColor == target.VestColor);
+            Assert.False(civilian.Headgear == target.Headgear && civilian.HeadgearColor == target.HeadgearColor);
+            Assert.NotEqual(Carried.Briefcase, civilian.Carries);
+        }
+    }
+
     // Lowest or highest point of an upright shape at rest.
     private static float Extent(ShapeRenderer s, float sign)
         => s.Transform.TransformPoint(s.Offset).Y + sign * s.Size.Y / 2f;

@@ -24,6 +24,30 @@ public class VehicleRigTests
         Assert.Equal(kind == VehicleKind.PoliceCar, v.Transform.Find(VehicleRig.LightBar) != null);
     }
 
+    // Someone seated in a car shows through its cabin: the glass lets the colours through, and the head of a
+    // rig standing on each seat is inside the cabin, above the doors and under the roof rails.
+    [Theory]
+    [InlineData(VehicleKind.Car), InlineData(VehicleKind.PoliceCar)]
+    public void A_cars_occupants_sit_with_their_heads_in_a_see_through_cabin(VehicleKind kind)
+    {
+        var world = new World();
+        var car = VehicleRig.Build(world, kind, "V", Color.Red);
+        var cabin = car.Transform.Find("Cabin")!.GameObject.GetComponent<ShapeRenderer>()!;
+        var door = car.Transform.Find(VehicleRig.DoorLeft)!.GameObject.GetComponent<ShapeRenderer>()!;
+        Assert.InRange(cabin.Color.A, 0.05f, 0.5f);
+        float doorTop = car.Transform.Find(VehicleRig.DoorLeft)!.Position.Y + door.Size.Y / 2f;
+        float cabinTop = cabin.Transform.Position.Y + cabin.Size.Y / 2f;
+
+        foreach (string seat in VehicleRig.CarSeats)
+        {
+            var human = HumanRig.Build(world, "Occupant", HumanLook.Civilian, car.Transform.Find(seat));
+            var head = HumanRig.FindBone(human, HumanRig.HeadBone).TransformPoint(HumanRig.HeadCenter);
+            Assert.InRange(head.Y - HumanRig.HeadSize / 2f, doorTop - 0.1f, cabinTop);
+            Assert.InRange(head.Y + HumanRig.HeadSize / 2f, doorTop, cabinTop);
+            Assert.InRange(MathF.Abs(head.X), 0.2f, cabin.Size.X / 2f);
+        }
+    }
+
     [Fact]
     public void Car_doors_swing_outward_and_stay_open()
     {

@@ -21,7 +21,8 @@ public sealed class SceneFlowTests
         // Extra scenes go after the game's, so no game scene changes its index.
         Assert.Equal(GameScenes.BuildOrder.Count, catalogue.IndexOf("sandbox"));
         Assert.Equal(GameScenes.BuildOrder.Count + 1, catalogue.IndexOf("stealthtest"));
-        Assert.Equal(GameScenes.BuildOrder.Count + 2, catalogue.Add("tool", _ => { }));
+        Assert.Equal(GameScenes.BuildOrder.Count + 2, catalogue.IndexOf("cityView"));
+        Assert.Equal(GameScenes.BuildOrder.Count + 3, catalogue.Add("tool", _ => { }));
         Assert.Throws<ArgumentException>(() => GameScenes.Build(catalogue));
     }
 

@@ -64,6 +64,7 @@ public sealed class WaysBackTests
         ["gameplayScene"] = "(pause)", ["AssaultMode"] = "(pause)", ["Level1_BankRobbery"] = "MainMenu",
         ["cut1"] = "cut2", ["cut2"] = "cut3", ["cut3"] = "cut4", ["cut4"] = "cut5", ["cut5"] = "Ending", ["cut6"] = "LSS",
         ["Ending"] = "cut6", ["PostCredits"] = "cut6", ["sandbox"] = "MainMenu", ["stealthtest"] = "MainMenu",
+        ["cityView"] = "MainMenu",
     };
 
     public static TheoryData<string> EveryScene => new(GameSetup.BuildCatalogue().Names);

@@ -1,19 +1,24 @@
-using System.Numerics;
-
 namespace Marksman.Game.Scenes.Environment;
 
 /// <summary>
-/// The firing positions of the gameplay scene's scenery by name, for the level files' "firingPosition". Each
-/// district of the scenery adds its own entries here as it is built.
+/// The firing positions of the gameplay scene's scenery by name, for the level files' "firingPosition": every
+/// position of the city (<see cref="CityMap.FiringPositions"/>: "policeRoof", "jailTower", "bankRoof",
+/// "squareOffice", "hotelRoof", "shopRoof", "garageRoof", "warehouseRoof"), and "jailWestWalk", the name the
+/// jail-break level's police roof had before the city, for the same place.
 /// </summary>
 public static class FiringPositionRegistry
 {
-    /// <summary>The jail's west watchtower walk, over the yard (the position of the jail-break level).</summary>
+    /// <summary>The police roof over Main Street, west of the jail yard (the position of the jail-break level).</summary>
     public const string JailWestWalk = "jailWestWalk";
 
     /// <summary>Every named position of the scenery.</summary>
-    public static FiringPositionTable Table { get; } = new(new Dictionary<string, FiringPositionData>(StringComparer.Ordinal)
+    public static FiringPositionTable Table { get; } = new(Entries());
+
+    private static IEnumerable<KeyValuePair<string, FiringPositionData>> Entries()
     {
-        [JailWestWalk] = new(new Vector3(-60f, 29.6f, 0.5f), new LookAngles(16f, 28f), new LookLimits(2f, 20f, -12f, 52f)),
-    });
+        foreach (var p in CityMap.FiringPositions)
+            yield return new(p.Name, new FiringPositionData(p.Position, p.Start, p.Limits));
+        var police = CityMap.FindPosition("policeRoof")!;
+        yield return new(JailWestWalk, new FiringPositionData(police.Position, police.Start, police.Limits));
+    }
 }

@@ -104,41 +104,4 @@ public static partial class JailYardEnvironment
         }
         for (int i = 0; i < 16; i++) Tree(new Vector3(68f + Hash(i, 6) * 50f, 0f, 45f + Hash(i, 8) * 120f));
     }
-
-    // City blocks around the jail: a skyline behind it with a few towers, lower blocks to the sides, gaps for
-    // streets and squares; the far ones fade into the haze.
-    private static void City(Scenery s)
-    {
-        var g = s.Group("City");
-        Color[] fronts =
-        [
-            new(0.66f, 0.63f, 0.58f), new(0.72f, 0.67f, 0.58f), new(0.55f, 0.57f, 0.6f), new(0.76f, 0.74f, 0.7f),
-            new(0.6f, 0.52f, 0.46f), new(0.68f, 0.7f, 0.72f),
-        ];
-        const float cell = 42f;
-        int n = 0;
-        for (int gx = -9; gx <= 9; gx++)
-            for (int gz = -2; gz <= 11; gz++)
-            {
-                float x = gx * cell, z = gz * cell + 20f;
-                n++;
-                // Leave the jail, its fields, the street and the firing building clear, and every fourth lot empty.
-                if (x > -150f && x < 150f && z > -40f && z < 215f) continue;
-                if (z < 60f && MathF.Abs(x) < 190f && z > -40f) continue;
-                if (Hash(n, 10) < 0.25f) continue;
-                float h = Hash(n, 11), w = 16f + Hash(n, 12) * 14f, d = 16f + Hash(n, 13) * 14f;
-                bool skyline = z > 200f && MathF.Abs(x) < 260f;
-                float height = skyline ? 12f + h * h * h * 52f : 7f + h * 16f;
-                var color = fronts[(int)(Hash(n, 14) * fronts.Length) % fronts.Length];
-                var c = new Vector3(x + (Hash(n, 15) - 0.5f) * 10f, height / 2f, z + (Hash(n, 16) - 0.5f) * 10f);
-                g.Box(c, new Vector3(w, height, d), color);
-                g.Box(new Vector3(c.X, height + 0.3f, c.Z), new Vector3(w * 0.92f, 0.6f, d * 0.92f), Roofing);
-                // Glass bands on the towers; a rooftop box on the lower blocks.
-                if (height > 26f)
-                    for (float y = 5f; y < height - 3f; y += 5.5f)
-                        g.Box(new Vector3(c.X, y, c.Z), new Vector3(w + 0.1f, 1.1f, d + 0.1f), Color.Lerp(color, Glass, 0.55f));
-                else
-                    g.Box(new Vector3(c.X + w * 0.2f, height + 1f, c.Z - d * 0.15f), new Vector3(w * 0.3f, 2f, d * 0.3f), Color.Lerp(color, Roofing, 0.5f));
-            }
-    }
 }

@@ -5,10 +5,10 @@ using Marksman.Engine.Rendering;
 namespace Marksman.Game.Scenes.Environment;
 
 /// <summary>
-/// The shared world of "gameplayScene": a walled jail yard with cell blocks, watch towers, flood lights and
-/// a side gate, seen from the roof of the police building across the street, south-west of the yard;
-/// trees and city blocks around it, a late-afternoon sun and haze. The yard lies about 100 units from the
-/// roof, 30 degrees right of straight ahead.
+/// The jail district of the city (<see cref="CityEnvironment"/>): a walled jail yard with cell blocks, watch
+/// towers, flood lights and a side gate, seen from the roof of the police building across Main Street,
+/// south-west of the yard; trees around it, a late-afternoon sun and haze. The yard lies about 100 units from
+/// the roof, 30 degrees right of straight ahead.
 /// </summary>
 public static partial class JailYardEnvironment
 {
@@ -35,17 +35,9 @@ public static partial class JailYardEnvironment
     internal static readonly Color Pavement = new(0.62f, 0.61f, 0.58f);
     internal static readonly Color Paint = new(0.93f, 0.93f, 0.9f);
 
-    /// <summary>Builds the environment in the active scene and returns its root ("Environment").</summary>
-    public static GameObject Build(World world)
+    /// <summary>Adds the jail district to the city's scenery: the ground, the police building, Main Street and the compound.</summary>
+    internal static void District(Scenery scenery)
     {
-        SetLook(world);
-        var sun = world.Create("Directional Light");
-        sun.Transform.Rotation = Quat.Euler(42f, 28f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.93f, 0.8f);
-        light.Intensity = 1.05f;
-
-        var scenery = new Scenery(world, "Environment");
         // The ground under everything stops bullets that miss.
         scenery.Solid("Ground", new Vector3(0f, -0.5f, 100f), new Vector3(1400f, 1f, 1400f));
         Fields(scenery);
@@ -57,9 +49,6 @@ public static partial class JailYardEnvironment
         CellBlocks(scenery);
         FloodLights(scenery);
         Trees(scenery);
-        City(scenery);
-        scenery.Finish();
-        return scenery.Root;
     }
 
     /// <summary>Sky, haze and the grass beyond the compound.</summary>

@@ -59,6 +59,19 @@ public sealed class Scenery
         Solid(name, center, size, yaw);
     }
 
+    /// <summary>
+    /// A building's body: a solid box drawn as a static box of its own, which the renderer also uses to leave
+    /// out what stands wholly behind it.
+    /// </summary>
+    public void Block(string name, Vector3 center, Vector3 size, Color color)
+    {
+        var go = _world.Create(name, Root.Transform);
+        go.Transform.Position = center;
+        var shape = ShapeRenderer.Add(go, ShapeKind.Box, size, color);
+        shape.IsStatic = true;
+        Solid(name, center, size);
+    }
+
     /// <summary>Makes one static shape per group; call once when everything has been added.</summary>
     public void Finish()
     {

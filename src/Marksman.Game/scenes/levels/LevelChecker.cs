@@ -24,6 +24,7 @@ internal sealed partial class LevelChecker
     {
         ["inmate"] = HumanLook.Inmate, ["guard"] = HumanLook.Guard, ["police"] = HumanLook.Police,
         ["civilian"] = HumanLook.Civilian, ["businessman"] = HumanLook.Businessman, ["gunman"] = HumanLook.Gunman,
+        ["target"] = HumanLook.Target,
     };
 
     public List<LevelDataProblem> Problems { get; } = new();
