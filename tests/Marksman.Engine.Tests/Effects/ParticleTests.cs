@@ -146,6 +146,8 @@ public class ParticleTests
         before = GC.GetAllocatedBytesForCurrentThread();
         idle.StepFrames(300, Frame);
         long bare = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(pooled <= bare, $"a busy pool allocated {pooled} bytes in 300 frames, a bare world {bare}");
+        // A little slack for one-off runtime work (tiered compilation swapping code in mid-run); a per-frame
+        // allocation would cost far more than this over 300 frames.
+        Assert.True(pooled <= bare + 1024, $"a busy pool allocated {pooled} bytes in 300 frames, a bare world {bare}");
     }
 }

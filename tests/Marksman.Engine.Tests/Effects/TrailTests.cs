@@ -69,6 +69,8 @@ public class TrailTests
         Assert.Equal(0, trail.VisibleSegments);
     }
 
+    private const long OneOffSlack = 1024;
+
     [Fact]
     public void A_trail_allocates_nothing_per_frame_once_awake()
     {
@@ -84,6 +86,8 @@ public class TrailTests
         before = GC.GetAllocatedBytesForCurrentThread();
         bare.StepFrames(300, Frame);
         long without = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(withTrail <= without, $"{withTrail} bytes with a trail, {without} without");
+        // A little slack for one-off runtime work (tiered compilation swapping code in mid-run); anything done
+        // per frame would cost far more than this over 300 frames.
+        Assert.True(withTrail <= without + OneOffSlack, $"{withTrail} bytes with a trail, {without} without");
     }
 }
