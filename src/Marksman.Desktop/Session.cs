@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using Marksman.Engine;
 using Marksman.Engine.Replay;
@@ -82,6 +83,8 @@ internal sealed class Session
             ExtraCivilians = options.BenchCivilians,
             SandboxWalkers = options.BenchWalkers,
             LogSink = Console.WriteLine,
+            // Only the dates of the local leaderboards and achievements read the wall clock.
+            Today = () => int.Parse(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
         };
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);
         var world = GameSetup.CreateWorld(game);

@@ -35,4 +35,8 @@ public sealed record GameOptions
 
     /// <summary>Walkers in the sandbox for measuring; 0 keeps its usual number.</summary>
     public int SandboxWalkers { get; init; }
+
+    /// <summary>Today as yyyymmdd for the dates of the local leaderboards and achievements (the game itself never
+    /// reads the wall clock); unknown (0) when not given.</summary>
+    public Func<int>? Today { get; init; }
 }

@@ -1,6 +1,7 @@
 using Marksman.Engine;
 using Marksman.Engine.Scenes;
 using Marksman.Engine.Storage;
+using Marksman.Game.Platform.GamesServices;
 using Marksman.Game.Scenes;
 using Marksman.Game.Scenes.Environment;
 using Marksman.Game.State;
@@ -47,6 +48,11 @@ public static class GameSetup
         var world = new World(options.Seed, store);
         GameStatics.ResetAll(world).ConnectionCheck = options.ConnectionCheck;
         world.Log.Sink = options.LogSink;
+        var services = GamesServicesClient.Of(world);
+        // Leaderboards and achievements go where the progress goes: a game on a copy of the progress (the monkey,
+        // a replay) keeps them in memory too.
+        if (store is FileKeyValueStore) services.UseFolder(folder, options.LogSink);
+        if (options.Today != null) services.Today = options.Today;
         world.Scenes.Catalogue = catalogue;
         if (StoredRanges.Repair(world.Prefs) is string repaired) world.Log.Write(repaired);
         SaveProblemNotice.Attach(world);
@@ -68,6 +74,7 @@ public static class GameSetup
     public static void Close(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GamesServicesClient.Of(world).Dispose();
         if (world.Prefs is IDisposable store) store.Dispose();
         else world.Prefs.Flush();
     }

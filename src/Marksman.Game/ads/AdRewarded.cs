@@ -87,6 +87,8 @@ public sealed class AdRewarded : Component
     /// <summary>Grants the pending reward: "Skiplevel" runs the active fail screen's reward.</summary>
     public void RewerdNew()
     {
+        // Free mode's continue: the run goes on where the platform's report of a watched video is heard.
+        if (RewardType == Mission.FreeModeScores.ContinueReward) AdMediation.ReportRewardedVideoShown(World);
         if (RewardType != SkipLevel) return;
         World.FindObjectOfType<FailScript>()?.RewardUser();
     }

@@ -13,8 +13,12 @@ public sealed partial class AutoplayDriver
 {
     /// <summary>Zoom slider value the bot sets: inside the band where a finger turns the view finely.</summary>
     public const float SliderSetting = 0.55f;
+    /// <summary>The same in Free mode, whose fine band lies higher (a finger turns the view 0.05 degrees a pixel there).</summary>
+    public const float FreeModeSliderSetting = 0.8f;
     /// <summary>How close (degrees, each way) the aim must be before the bot fires.</summary>
     public const float FireTolerance = 0.025f;
+    /// <summary>Speed of the round the bot allows for when it leads a runner, in units per second.</summary>
+    public const float FlightSpeed = 790f;
 
     private GameObject? _target;
     private GameObject? _controls;
@@ -48,7 +52,8 @@ public sealed partial class AutoplayDriver
             return;
         }
         var slider = control.ZoomSlider;
-        float want = MathF.Min(SliderSetting, slider?.MaxValue ?? SliderSetting);
+        float setting = _level >= 21 ? FreeModeSliderSetting : SliderSetting;
+        float want = MathF.Min(setting, slider?.MaxValue ?? setting);
         if (slider != null && slider.IsActiveAndEnabled && MathF.Abs(slider.Value - want) > 0.03f)
         {
             DragSlider(slider, want);
@@ -72,8 +77,11 @@ public sealed partial class AutoplayDriver
         if (target == null) { _fingers.LiftAim(); return; }
         var head = CharacterPrefab.HeadPosition(target);
         // Lead the runner by the frame that passes before the round leaves.
-        var aimPoint = head + _targetVelocity * MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale);
         var from = camera.Transform.Position;
+        float lead = MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale);
+        // Free mode's runners cross the view at a run: lead them by the round's flight as well.
+        if (_level >= 21) lead += Vector3.Distance(from, head) / FlightSpeed;
+        var aimPoint = head + _targetVelocity * lead;
         var error = AimMath.Error(camera.Transform.Forward, aimPoint - from);
         float factor = turning != null && turning.rotationSpeedFactor > 0f ? turning.rotationSpeedFactor : 0.1f;
         var moved = _fingers.MoveAim(new Vector2(error.X / factor, -error.Y / factor));
@@ -82,7 +90,7 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && Shown(_controls ??= World.FindIncludingInactive("Controls")) && World.Time.TimeScale >= 1f
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
-        if (HoldFire || !AimMath.ClearShot(World, from, aimPoint, target)) return;
+        if (HoldFire || !AimMath.ClearShot(World, from, _level >= 21 ? head : aimPoint, target)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
         _holdAim = true;
@@ -93,12 +101,13 @@ public sealed partial class AutoplayDriver
     // to getting away at all, to turn toward while waiting.
     private GameObject? ChooseTarget(Camera camera, RotatePlayer? turning)
     {
-        var objective = Find<NewAllKill>();
-        if (objective == null) return null;
+        // Free mode's inmates are the run's own; the other levels list theirs on the objective.
+        IReadOnlyList<GameObject?>? enemies = Find<freeModeScript>()?.objects ?? (IReadOnlyList<GameObject?>?)Find<NewAllKill>()?.Enemy;
+        if (enemies == null) return null;
         var from = camera.Transform.Position;
         GameObject? best = null, fallback = null;
         float bestLeft = float.MaxValue, fallbackLeft = float.MaxValue;
-        foreach (var enemy in objective.Enemy)
+        foreach (var enemy in enemies)
         {
             if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy) continue;
             if (enemy.GetComponent<DamageManager>() is { hp: <= 0 }) continue;

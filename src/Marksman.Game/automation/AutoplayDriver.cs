@@ -168,6 +168,7 @@ public sealed partial class AutoplayDriver : Component
     // What went wrong, as the bot saw it: an innocent down, an enemy through, else what the fail screen says.
     private string? FailReason()
     {
+        if (Find<freeModeScript>() is { } run) return $"{run.escapeCount} escaped";
         int innocents = SniperGamesConstant.totalKillsCount - _startTotalKills - SniperGamesConstant.currentLevelKillCount;
         if (innocents > 0) return innocents == 1 ? "an innocent was killed" : $"{innocents} innocents were killed";
         var objective = Find<NewAllKill>();

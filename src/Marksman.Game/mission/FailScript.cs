@@ -37,6 +37,8 @@ public sealed class FailScript : Component
 
     private bool _rewarded;
 
+    private bool IsFreeMode => currentLevel is 21 or 22 && World.Scenes.ActiveScene.Name == Scenes.GameScenes.GameplayScene;
+
     /// <summary>The fail screen of the scene, found on "LevelFail".</summary>
     public static FailScript? Find(World world) => world.Find(ObjectName)?.GetComponent<FailScript>();
 
@@ -50,8 +52,10 @@ public sealed class FailScript : Component
     {
         Time.TimeScale = 1f;
         currentLevel = World.Prefs.LevelNumber();
-        AdMediation.RewardedVideoShown += RewardUser;
         tavinstaticclass.levelFailCount++;
+        // Free mode has no level to skip: there a watched video continues the run (freeModeScript).
+        if (IsFreeMode) return;
+        AdMediation.RewardedVideoShown += RewardUser;
         if (currentLevel != NoSkipLevel && tavinstaticclass.levelFailCount % 2 == 0) watchVideoButton?.SetActive(true);
     }
 

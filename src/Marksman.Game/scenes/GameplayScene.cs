@@ -95,6 +95,7 @@ public static class GameplayScene
             levels[i] = slot;
             if (i + 1 != level) continue;
             content = LevelContentBuilder.Build(world, slot, layout);
+            if (layout.FreeMode != null) content.FreeMode = FreeModeContentBuilder.Build(world, content, layout.FreeMode, ui);
             spawns[i] = world.Create("SpawnPoint" + (i + 1), layout.Spawn, spawnRoot.Transform);
             kills[i] = layout.KillTarget;
         }
@@ -125,6 +126,7 @@ public static class GameplayScene
             warning.Controls = ui.Controls;
             foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
         }
+        AchievementWatcher.Attach(world, ui);
         mission.SetActive(true);
         return new GameplaySetup(layout, level, environment, ui, rig, content);
     }

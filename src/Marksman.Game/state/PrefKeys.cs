@@ -62,6 +62,14 @@ public static class PrefKeys
     /// <summary>Mouse look sensitivity in percent (read default 100, kept within 25..400); the options screen sets it.</summary>
     public const string MouseLookSensitivity = "mouseLookSensitivity";
 
+    /// <summary>Best Free mode score ever at level 21 (kept across runs, unlike the run's own score).</summary>
+    public const string FreeModeBestEasy = "freeModeBestEasy";
+    /// <summary>Best Free mode score ever at level 22.</summary>
+    public const string FreeModeBestHard = "freeModeBestHard";
+
+    /// <summary>The best-score key of a Free mode level: 22 is hard, any other easy.</summary>
+    public static string FreeModeBest(int level) => level == 22 ? FreeModeBestHard : FreeModeBestEasy;
+
     /// <summary>The unlock key of rifle <paramref name="rifle"/>: "gun" followed by its number.</summary>
     public static string Gun(int rifle) => "gun" + rifle;
 

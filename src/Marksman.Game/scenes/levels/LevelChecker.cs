@@ -52,7 +52,7 @@ internal sealed partial class LevelChecker
         var lanes = Lanes(f.Lanes);
         var vehicles = Vehicles(f.Vehicles, lanes);
         int beforeCharacters = Problems.Count;
-        var characters = Characters(f.Characters, escapes, vehicles);
+        var characters = Characters(f.Characters, escapes, vehicles, needsInmate: f.FreeMode == null);
         bool charactersOk = Problems.Count == beforeCharacters;
         var briefcase = charactersOk ? Briefcase(f.Briefcase, characters) : null;
         var props = Props(f.Props);
@@ -61,10 +61,13 @@ internal sealed partial class LevelChecker
         EscapeData? smoke = f.Smoke == null ? null : new EscapeData(Point(f.Smoke.Position, "smoke.position"), Size(f.Smoke.Size, "smoke.size"));
         var statue = Statue(f.Statue);
         var intro = Intro(f.IntroCamera);
+        var freeMode = f.FreeMode == null ? null : FreeMode(f.FreeMode, escapes.Count > 0 ? escapes[0].Volume : default);
 
         int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
-        if (f.KillTarget == null) Bad("killTarget", "is missing");
+        // Free mode has no kill target: its run ends by escapes.
+        if (f.FreeMode != null) target = 0;
+        else if (f.KillTarget == null) Bad("killTarget", "is missing");
         // A character with its own problem is left out, so the count is only checked when all are usable.
         else if (charactersOk && (target < 1 || target > inmates)) Bad("killTarget", $"must lie in 1..{inmates} (the number of inmates), got {target}");
 
@@ -74,7 +77,7 @@ internal sealed partial class LevelChecker
             Level = level, Title = f.Title ?? "", Source = source, Spawn = spawn, StartAngles = angles, Limits = limits,
             KillTarget = target, Characters = characters, Escapes = escapes, Props = props, IntroCamera = intro!,
             FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
-            Spikes = spikes, Smoke = smoke, Statue = statue,
+            Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode,
         };
     }
 
@@ -128,7 +131,8 @@ internal sealed partial class LevelChecker
         return v.Value;
     }
 
-    private List<CharacterData> Characters(List<CharacterFile?>? list, IReadOnlyList<EscapeVolumeData> escapes, IReadOnlyList<VehicleData> vehicles)
+    private List<CharacterData> Characters(List<CharacterFile?>? list, IReadOnlyList<EscapeVolumeData> escapes, IReadOnlyList<VehicleData> vehicles,
+        bool needsInmate)
     {
         var result = new List<CharacterData>();
         if (list == null) { Bad("characters", "is missing"); return result; }
@@ -143,7 +147,7 @@ internal sealed partial class LevelChecker
             if (!names.Add(one.Name)) Bad(at + ".name", $"'{one.Name}' is used twice");
             result.Add(one);
         }
-        if (!result.Any(c => c.IsTarget) && Problems.Count == 0) Bad("characters", "has no inmate to shoot");
+        if (needsInmate && !result.Any(c => c.IsTarget) && Problems.Count == 0) Bad("characters", "has no inmate to shoot");
         return result;
     }
 

@@ -30,6 +30,8 @@ public sealed class LevelContent
     public IReadOnlyDictionary<string, GameObject> Vehicles { get; init; } = new Dictionary<string, GameObject>();
     /// <summary>The spike strips that cut the health bar; the scene hands them its bar.</summary>
     public IReadOnlyList<SpikeDamage> HealthSpikes { get; init; } = [];
+    /// <summary>Free mode's controller, in levels that have one.</summary>
+    public freeModeScript? FreeMode { get; internal set; }
 }
 
 /// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>

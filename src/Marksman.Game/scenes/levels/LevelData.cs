@@ -147,7 +147,31 @@ public sealed record LevelData
     public EscapeData? Smoke { get; init; }
     /// <summary>The statue to save (level 11), or null.</summary>
     public StatueData? Statue { get; init; }
+    /// <summary>Free mode's gates, paths and pace; null for the other levels.</summary>
+    public FreeModeData? FreeMode { get; init; }
 
     /// <summary>The characters that must be killed.</summary>
     public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.IsTarget);
+}
+
+/// <summary>One of Free mode's gates: where inmates come out, facing which way, and the path they run.</summary>
+public sealed record GateData(string Name, Vector3 Position, float Yaw, IReadOnlyList<Vector3> Path);
+
+/// <summary>Free mode's part of a level: the five gates, the inmates' pace and the escape markers.</summary>
+public sealed record FreeModeData
+{
+    /// <summary>Running speed of the first inmates, in paces (see <see cref="Pace"/>).</summary>
+    public float Speed { get; init; } = 0.5f;
+    /// <summary>Units per second an inmate runs at speed 1 (the speeds climb from <see cref="Speed"/> toward 1.2).</summary>
+    public float Pace { get; init; } = 1f;
+    /// <summary>Seconds between two inmates of the steady spawner.</summary>
+    public float Delay { get; init; } = 1f;
+    /// <summary>Playback speed of the "run" clip.</summary>
+    public float AnimSpeed { get; init; } = 2f;
+    /// <summary>Escape markers shown to the player; the run ends once the escapes reach them (three at least).</summary>
+    public int Markers { get; init; } = 3;
+    /// <summary>The outfit of the inmates.</summary>
+    public HumanLook Look { get; init; } = HumanLook.Inmate;
+    /// <summary>The five gates, in spawn order.</summary>
+    public required IReadOnlyList<GateData> Gates { get; init; }
 }

@@ -24,6 +24,7 @@ internal sealed class LevelFile
     public List<RoadPropFile?>? Spikes { get; set; }
     public VolumeFile? Smoke { get; set; }
     public StatueFile? Statue { get; set; }
+    public FreeModeFile? FreeMode { get; set; }
 }
 
 internal sealed class AnglesFile
@@ -154,4 +155,23 @@ internal sealed class IntroFile
     public float? Length { get; set; }
     public List<float[]?>? Path { get; set; }
     public float[]? LookAt { get; set; }
+}
+
+internal sealed class FreeModeFile
+{
+    public float? Speed { get; set; }
+    public float? Pace { get; set; }
+    public float? Delay { get; set; }
+    public float? AnimSpeed { get; set; }
+    public int? Markers { get; set; }
+    public string? Look { get; set; }
+    public List<GateFile?>? Gates { get; set; }
+}
+
+internal sealed class GateFile
+{
+    public string? Name { get; set; }
+    public float[]? Position { get; set; }
+    public float? Yaw { get; set; }
+    public List<float[]?>? Path { get; set; }
 }
