@@ -25,6 +25,8 @@ public sealed class destroyPrisoner : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var arriving = other.GameObject;
+        // A character's head zone is a collider of its own that arrives with the body: one arrival, not two.
+        if (arriving.CompareTag("Head")) return;
         if (arriving.CompareTag("Enemy")) EscapedListeners.In(World)?.Invoke(arriving);
         else if (arriving.CompareTag("notRunning")) Destroy(arriving);
 

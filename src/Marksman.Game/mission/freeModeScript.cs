@@ -92,12 +92,16 @@ public sealed class freeModeScript : Component
     /// <summary>Inmates alive and running (not destroyed, not down).</summary>
     public int Alive => objects.Count(o => !o.IsDestroyed && o.ActiveInHierarchy);
 
+    /// <summary>Game time at which the run started.</summary>
+    public double StartedAt { get; private set; }
+
     /// <summary>The run has ended and no continue has been reported since.</summary>
     public bool Ended => Values.once;
 
     protected override void Awake()
     {
         var v = Values;
+        StartedAt = Time.TimeAsDouble;
         escapeCount = 0;
         prisonCoount = 0;
         v.once = false;
@@ -237,7 +241,10 @@ public sealed class freeModeScript : Component
             if (!v.once)
             {
                 v.once = true;
+                // Nobody new comes out of an ended run, whichever spawner is running.
                 CancelInvoke(nameof(SpawnPrisoner));
+                CancelInvoke(nameof(OpeningBurstStep));
+                CancelInvoke(nameof(ContinueBurstStep));
                 gameFail();
                 foreach (var inmate in objects)
                     if (!inmate.IsDestroyed) inmate.GetComponent<PathFollower>()?.Pause();
