@@ -7,6 +7,7 @@ namespace Marksman.Game.Scenes.Environment;
 public static partial class JailYardEnvironment
 {
     internal static readonly Color FloodPool = new(0.95f, 0.9f, 0.62f);
+    private static readonly Color NightConcrete = new(0.32f, 0.33f, 0.36f);
 
     /// <summary>Free mode's night over the yard: a dark sky, a low moon, dim fields and the flood lights' pools on the ground.</summary>
     public static void Night(World world)
@@ -27,7 +28,7 @@ public static partial class JailYardEnvironment
         var pools = new Scenery(world, "FloodLightPools");
         var glow = pools.Group("Pools", lit: false);
         Vector3[] feet = [new(-36f, 0f, 72f), new(36f, 0f, 72f), new(-36f, 0f, 108f), new(36f, 0f, 108f)];
-        foreach (var foot in feet) Pool(glow, foot + new Vector3(0f, 0.04f, 6f), 11f, Color.Lerp(FloodPool, Grass, 0.35f));
+        foreach (var foot in feet) Pool(glow, foot + new Vector3(0f, 0.045f, 5f), 8f, Color.Lerp(FloodPool, NightConcrete, 0.55f));
         pools.Finish();
     }
 
@@ -42,7 +43,7 @@ public static partial class JailYardEnvironment
         frame.Box(Local(1.6f, 1.6f, 0f), new Vector3(0.25f, 3.2f, 0.25f), Steel, yaw);
         frame.Box(Local(0f, 3.3f, 0f), new Vector3(3.5f, 0.3f, 0.3f), Steel, yaw);
         lamps.Box(Local(0f, 3.6f, 0.2f), new Vector3(0.9f, 0.3f, 0.3f), Lamp, yaw);
-        Pool(lamps, Local(0f, 0.05f, 3f), 3.2f, Color.Lerp(FloodPool, Concrete, 0.3f));
+        Pool(lamps, Local(0f, 0.05f, 2.6f), 2.6f, Color.Lerp(FloodPool, NightConcrete, 0.4f));
     }
 
     // A round patch of light on the ground, drawn unlit so it glows in the night.

@@ -46,13 +46,15 @@ internal static class FrontEndPlaceholders
         // The question is made after the button so that it covers it; Yes closes the game the normal way (the
         // host ends its loop and the store makes its last save).
         GameObject? ask = null;
-        var quit = PlaceholderUi.Button(canvas, "Quit", new Vector2(0, -62), () => ask?.SetActive(true));
+        var quit = PlaceholderUi.Button(canvas, "Quit", new Vector2(0, -186), () => ask?.SetActive(true));
         ask = PlaceholderUi.Panel(canvas, "QuitDialog");
         PlaceholderUi.Label(ask, "QuitQuestion", QuitQuestion, new Vector2(0, 70), 36f);
         var no = PlaceholderUi.Button(ask, "No", new Vector2(0, -10), () => ask.SetActive(false));
         PlaceholderUi.Button(ask, "Yes", new Vector2(0, -70), world.Quit);
         screen.BackKeyButtons.Add(no);
         screen.BackKeyButtons.Add(quit);
+        // The games-services buttons, under Play.
+        GamesServicesPanels.AddTo(canvas, -62f);
     }
 
     /// <summary>
@@ -82,6 +84,7 @@ internal static class FrontEndPlaceholders
         PlaceholderUi.Grid(canvas, assault, 5, -40f);
         PlaceholderUi.Label(canvas, "FreeHeading", "Free mode", new Vector2(0, -145), 26f);
         CardsOrNote(canvas, "FreeNote", free, 2, -190f, 240f);
+        if (free.Count > 0) PlaceholderUi.Label(canvas, "FreeBest", GamesServicesPanels.BestLine(world), new Vector2(0, -238), 20f);
 
         screen.BackKeyButton = PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
             () => screen.Background(LoadTarget.Named(GameScenes.MainMenu)), new Vector2(160, 48));

@@ -11,7 +11,7 @@ public sealed record FreeModeHud(GameObject KilledPanel, Text KilledCount, GameO
     IReadOnlyList<GameObject> Markers, Text BestText, Text NewBestText, Button ContinueButton);
 
 /// <summary>
-/// Free mode's additions to the HUD and the fail screen: the kill and escape counters in the top corners, a row
+/// Free mode's additions to the HUD and the fail screen: the kill and escape counters side by side at the top, a row
 /// of escape markers under the escape counter, and on the fail card the best score and the continue offer.
 /// </summary>
 public static class FreeModeHudPrefab
@@ -24,12 +24,12 @@ public static class FreeModeHudPrefab
     {
         ArgumentNullException.ThrowIfNull(ui);
         var hud = ui.GP_Controls.Transform;
-        var killed = UiFactory.Panel(hud, "FreeModeKills", HudPanel, new Vector2(0f, 1f), new Vector2(120, -110), new Vector2(200, 64)).GameObject;
+        var killed = UiFactory.Panel(hud, "FreeModeKills", HudPanel, new Vector2(0.5f, 1f), new Vector2(-125, -58), new Vector2(200, 96)).GameObject;
         HudText(killed.Transform, "KillsLabel", "KILLS", 18f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(190, 22)).Color = Gold;
-        var killCount = HudText(killed.Transform, "KillsCount", "0", 34f, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(190, 38));
+        var killCount = HudText(killed.Transform, "KillsCount", "0", 40f, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(190, 48));
         killed.SetActive(false);
 
-        var escaped = UiFactory.Panel(hud, "FreeModeEscapes", HudPanel, new Vector2(1f, 1f), new Vector2(-120, -110), new Vector2(200, 96)).GameObject;
+        var escaped = UiFactory.Panel(hud, "FreeModeEscapes", HudPanel, new Vector2(0.5f, 1f), new Vector2(125, -58), new Vector2(200, 96)).GameObject;
         HudText(escaped.Transform, "EscapedLabel", "ESCAPED", 18f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(190, 22)).Color = Loss;
         var escapeCount = HudText(escaped.Transform, "EscapedCount", "0", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(190, 34));
         var marks = new List<GameObject>();

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.UI;
+using Marksman.Game.Platform.GamesServices;
+using Marksman.Game.State;
+
+namespace Marksman.Game.Scenes;
+
+/// <summary>
+/// The main menu's in-game panels of the games services: the local leaderboards of Free mode (easy and hard,
+/// the top ten runs with their dates) and the achievements, each shown over the menu until "Close".
+/// </summary>
+internal static class GamesServicesPanels
+{
+    /// <summary>Name of the leaderboard panel.</summary>
+    public const string LeaderboardPanel = "LeaderboardPanel";
+    /// <summary>Name of the achievement panel.</summary>
+    public const string AchievementPanel = "AchievementPanel";
+
+    /// <summary>Adds the two buttons at <paramref name="top"/> and their (hidden) panels to a menu canvas.</summary>
+    public static void AddTo(GameObject canvas, float top)
+    {
+        var world = canvas.World;
+        var boards = PlaceholderUi.Panel(canvas, LeaderboardPanel);
+        PlaceholderUi.Title(boards, "Leaderboards");
+        var easy = Column(boards, "EasyBoard", "Free mode (easy)", -240f);
+        var hard = Column(boards, "HardBoard", "Free mode (hard)", 240f);
+        PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => boards.SetActive(false), new Vector2(160, 48));
+
+        var medals = PlaceholderUi.Panel(canvas, AchievementPanel);
+        PlaceholderUi.Title(medals, "Achievements");
+        var lines = new List<Text>();
+        for (int i = 0; i < Achievement.All.Count; i++)
+            lines.Add(PlaceholderUi.Label(medals, "Achievement" + (i + 1), "", new Vector2(0, 220 - i * 46), 24f, 760f));
+        PlaceholderUi.Button(medals, "Close", new Vector2(0, -300), () => medals.SetActive(false), new Vector2(160, 48));
+
+        PlaceholderUi.Button(canvas, "Leaderboards", new Vector2(0, top), () =>
+        {
+            var services = GamesServicesClient.Of(world);
+            easy.Content = Board(services.Top(21));
+            hard.Content = Board(services.Top(22));
+            boards.SetActive(true);
+        });
+        PlaceholderUi.Button(canvas, "Achievements", new Vector2(0, top - 62), () =>
+        {
+            var services = GamesServicesClient.Of(world);
+            for (int i = 0; i < lines.Count; i++)
+            {
+                var a = Achievement.All[i];
+                int on = services.UnlockedOn(a);
+                string when = on > 1 ? "  " + new LeaderboardEntry(0, on).DateText : "";
+                lines[i].Content = (on != 0 ? "[x] " : "[  ] ") + a.Title + when;
+                lines[i].Color = on != 0 ? new Engine.Rendering.Color(0.95f, 0.76f, 0.28f) : Engine.Rendering.Color.Gray;
+            }
+            medals.SetActive(true);
+        });
+    }
+
+    /// <summary>The best score of each Free mode difficulty, for the level selection's Free mode panel.</summary>
+    public static string BestLine(World world) => string.Create(CultureInfo.InvariantCulture,
+        $"Best: easy {world.Prefs.GetInt(PrefKeys.FreeModeBestEasy, 0)}, hard {world.Prefs.GetInt(PrefKeys.FreeModeBestHard, 0)}");
+
+    private static Text Column(GameObject panel, string name, string heading, float x)
+    {
+        PlaceholderUi.Label(panel, name + "Heading", heading, new Vector2(x, 220), 26f, 420f);
+        var text = PlaceholderUi.Label(panel, name, "", new Vector2(x, -20), 22f, 420f);
+        text.GetComponent<UIRect>()!.Place(PlaceholderUi.Center, new Vector2(x, -10), new Vector2(420, 400), PlaceholderUi.Center);
+        return text;
+    }
+
+    private static string Board(IReadOnlyList<LeaderboardEntry> runs)
+    {
+        if (runs.Count == 0) return "no runs yet";
+        return string.Join("\n", runs.Select((r, i) => string.Create(CultureInfo.InvariantCulture, $"{i + 1,2}.  {r.Score,4}   {r.DateText}")));
+    }
+}
