@@ -136,7 +136,11 @@ public sealed class ReplayTests : IDisposable
         Directory.CreateDirectory(_dir);
         var header = SessionReplay.Header(Level3, autoplay: true, new Dictionary<string, int>());
         if (damage == "levels")
-            header = header with { LevelFiles = [new LevelFileHash("stealth03.json", "00"), new LevelFileHash("stealth99.json", "11")] };
+            header = header with
+            {
+                // The shipped files as they are, but for level 3 changed and a level 99 that is not here.
+                LevelFiles = [.. header.LevelFiles.Select(f => f.Name == "stealth03.json" ? new LevelFileHash(f.Name, "00") : f), new LevelFileHash("stealth99.json", "11")],
+            };
         var recorder = new ReplayRecorder(header);
         var world = new World();
         for (int i = 0; i < 10; i++) recorder.Step(world, Frame);

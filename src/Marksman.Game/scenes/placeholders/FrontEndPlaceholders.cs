@@ -40,7 +40,7 @@ internal static class FrontEndPlaceholders
     public static void MainMenu(World world)
     {
         var screen = PlaceholderScene.Create(world, out var canvas);
-        PlaceholderUi.Button(canvas, "Play", new Vector2(0, 0), () => screen.Blocking(LoadTarget.Named(GameScenes.LSS)));
+        var play = PlaceholderUi.Button(canvas, "Play", new Vector2(0, 0), () => screen.Blocking(LoadTarget.Named(GameScenes.LSS)));
 
         // Quit asks first, and so does the back key (Escape): while the question is up the back key answers No.
         // The question is made after the button so that it covers it; Yes closes the game the normal way (the
@@ -53,8 +53,8 @@ internal static class FrontEndPlaceholders
         PlaceholderUi.Button(ask, "Yes", new Vector2(0, -70), world.Quit);
         screen.BackKeyButtons.Add(no);
         screen.BackKeyButtons.Add(quit);
-        // The games-services buttons, under Play.
-        GamesServicesPanels.AddTo(canvas, -62f);
+        // The games-services panels, under Play; while one is open its Close answers the back key.
+        screen.BackKeyButtons.InsertRange(0, GamesServicesPanels.AddTo(canvas, -62f, play.GameObject, quit.GameObject));
     }
 
     /// <summary>

@@ -18,31 +18,38 @@ internal static class GamesServicesPanels
     /// <summary>Name of the achievement panel.</summary>
     public const string AchievementPanel = "AchievementPanel";
 
-    /// <summary>Adds the two buttons at <paramref name="top"/> and their (hidden) panels to a menu canvas.</summary>
-    public static void AddTo(GameObject canvas, float top)
+    /// <summary>
+    /// Adds the two buttons at <paramref name="top"/> and their (hidden) panels to a menu canvas; while a panel is
+    /// open the menu's buttons (the two and <paramref name="menu"/>) are put away, so only its Close takes a tap.
+    /// Returns the two Close buttons, for the back key.
+    /// </summary>
+    public static IReadOnlyList<Button> AddTo(GameObject canvas, float top, params GameObject[] menu)
     {
+        var buttons = new List<GameObject>(menu);
+        void Menu(bool shown) { foreach (var b in buttons) b.SetActive(shown); }
         var world = canvas.World;
         var boards = PlaceholderUi.Panel(canvas, LeaderboardPanel);
         PlaceholderUi.Title(boards, "Leaderboards");
         var easy = Column(boards, "EasyBoard", "Free mode (easy)", -240f);
         var hard = Column(boards, "HardBoard", "Free mode (hard)", 240f);
-        PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => boards.SetActive(false), new Vector2(160, 48));
+        var closeBoards = PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => { boards.SetActive(false); Menu(true); }, new Vector2(160, 48));
 
         var medals = PlaceholderUi.Panel(canvas, AchievementPanel);
         PlaceholderUi.Title(medals, "Achievements");
         var lines = new List<Text>();
         for (int i = 0; i < Achievement.All.Count; i++)
             lines.Add(PlaceholderUi.Label(medals, "Achievement" + (i + 1), "", new Vector2(0, 220 - i * 46), 24f, 760f));
-        PlaceholderUi.Button(medals, "Close", new Vector2(0, -300), () => medals.SetActive(false), new Vector2(160, 48));
+        var closeMedals = PlaceholderUi.Button(medals, "Close", new Vector2(0, -300), () => { medals.SetActive(false); Menu(true); }, new Vector2(160, 48));
 
-        PlaceholderUi.Button(canvas, "Leaderboards", new Vector2(0, top), () =>
+        buttons.Add(PlaceholderUi.Button(canvas, "Leaderboards", new Vector2(0, top), () =>
         {
             var services = GamesServicesClient.Of(world);
             easy.Content = Board(services.Top(21));
             hard.Content = Board(services.Top(22));
             boards.SetActive(true);
-        });
-        PlaceholderUi.Button(canvas, "Achievements", new Vector2(0, top - 62), () =>
+            Menu(false);
+        }).GameObject);
+        buttons.Add(PlaceholderUi.Button(canvas, "Achievements", new Vector2(0, top - 62), () =>
         {
             var services = GamesServicesClient.Of(world);
             for (int i = 0; i < lines.Count; i++)
@@ -54,7 +61,9 @@ internal static class GamesServicesPanels
                 lines[i].Color = on != 0 ? new Engine.Rendering.Color(0.95f, 0.76f, 0.28f) : Engine.Rendering.Color.Gray;
             }
             medals.SetActive(true);
-        });
+            Menu(false);
+        }).GameObject);
+        return [closeBoards, closeMedals];
     }
 
     /// <summary>The best score of each Free mode difficulty, for the level selection's Free mode panel.</summary>
