@@ -44,6 +44,9 @@ public sealed partial class AutoplayDriver : Component
     /// </summary>
     public bool HoldFire { get; set; }
 
+    /// <summary>In Free mode, continue every ended run (as after a watched video) instead of finishing: for long runs.</summary>
+    public bool ContinueFreeMode { get; set; }
+
     /// <summary>Game seconds after which the driver gives up (0 = never).</summary>
     public float MaxGameSeconds { get; set; }
 
@@ -137,6 +140,12 @@ public sealed partial class AutoplayDriver : Component
         var fail = _fail;
         if (fail?.FailDialog is { ActiveInHierarchy: true })
         {
+            // A long Free mode run: each end is continued as if a video had been watched, and play goes on.
+            if (ContinueFreeMode && Find<freeModeScript>() is { Ended: true })
+            {
+                Ads.AdMediation.ReportRewardedVideoShown(World);
+                return false;
+            }
             Finish(AutoplayOutcome.Fail);
             return true;
         }
