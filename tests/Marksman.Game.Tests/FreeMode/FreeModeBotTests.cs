@@ -28,4 +28,24 @@ public sealed class FreeModeBotTests
         Assert.Equal(result.Kills, world.Prefs.GetInt(level == 21 ? "freeModeBestEasy" : "freeModeBestHard"));
         GameSetup.Close(world);
     }
+
+    [Fact]
+    public void A_bot_that_continues_every_ended_run_keeps_playing_and_scoring()
+    {
+        var world = GameSetup.CreateWorld(new GameOptions
+        {
+            Store = new Engine.Storage.MemoryKeyValueStore(), StartScene = GameScenes.GameplayScene, Level = 22, Seed = 7,
+        });
+        var bot = AutoplayDriver.Attach(world);
+        bot.ContinueFreeMode = true;
+        var run = world.FindObjectOfType<freeModeScript>()!;
+        int endsSeen = 0;
+        run.RunEnded += _ => endsSeen++;
+
+        for (int frame = 0; frame < 60 * 600; frame++) bot.Step(1f / 60f);
+
+        Assert.False(bot.IsFinished);
+        Assert.InRange(endsSeen, 2, int.MaxValue);
+        Assert.InRange(world.Prefs.GetInt("killCountInHardMode"), 150, int.MaxValue);
+    }
 }
