@@ -35,7 +35,8 @@ public sealed class AchievementWatcher : Component
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(ui);
-        var toast = MissionUiStyle.HudText(ui.Hud.Transform, "AchievementToast", "", 26f, new Vector2(0.5f, 1f), new Vector2(0, -150),
+        // Centred like the scope's own marks, so the lens does not make room for it: it passes over the view.
+        var toast = MissionUiStyle.HudText(ui.Hud.Transform, "AchievementToast", "", 26f, new Vector2(0.5f, 0.5f), new Vector2(0, 215),
             new Vector2(700, 40));
         toast.Color = MissionUiStyle.Gold;
         toast.GameObject.SetActive(false);

@@ -11,7 +11,8 @@ public sealed record FreeModeHud(GameObject KilledPanel, Text KilledCount, GameO
     IReadOnlyList<GameObject> Markers, Text BestText, Text NewBestText, Button ContinueButton);
 
 /// <summary>
-/// Free mode's additions to the HUD and the fail screen: the kill and escape counters side by side at the top, a row
+/// Free mode's additions to the HUD and the fail screen: the kill and escape counters beside the zoom slider, clear
+/// of the scope's lens, a row
 /// of escape markers under the escape counter, and on the fail card the best score and the continue offer.
 /// </summary>
 public static class FreeModeHudPrefab
@@ -24,16 +25,16 @@ public static class FreeModeHudPrefab
     {
         ArgumentNullException.ThrowIfNull(ui);
         var hud = ui.GP_Controls.Transform;
-        var killed = UiFactory.Panel(hud, "FreeModeKills", HudPanel, new Vector2(0.5f, 1f), new Vector2(-125, -58), new Vector2(200, 96)).GameObject;
-        HudText(killed.Transform, "KillsLabel", "KILLS", 18f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(190, 22)).Color = Gold;
-        var killCount = HudText(killed.Transform, "KillsCount", "0", 40f, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(190, 48));
+        var killed = UiFactory.Panel(hud, "FreeModeKills", HudPanel, new Vector2(0f, 1f), new Vector2(112, -150), new Vector2(150, 84)).GameObject;
+        HudText(killed.Transform, "KillsLabel", "KILLS", 18f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(140, 22)).Color = Gold;
+        var killCount = HudText(killed.Transform, "KillsCount", "0", 40f, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(140, 48));
         killed.SetActive(false);
 
-        var escaped = UiFactory.Panel(hud, "FreeModeEscapes", HudPanel, new Vector2(0.5f, 1f), new Vector2(125, -58), new Vector2(200, 96)).GameObject;
-        HudText(escaped.Transform, "EscapedLabel", "ESCAPED", 18f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(190, 22)).Color = Loss;
-        var escapeCount = HudText(escaped.Transform, "EscapedCount", "0", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(190, 34));
+        var escaped = UiFactory.Panel(hud, "FreeModeEscapes", HudPanel, new Vector2(0f, 1f), new Vector2(112, -246), new Vector2(150, 100)).GameObject;
+        HudText(escaped.Transform, "EscapedLabel", "ESCAPED", 18f, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(140, 22)).Color = Loss;
+        var escapeCount = HudText(escaped.Transform, "EscapedCount", "0", 30f, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(140, 34));
         var marks = new List<GameObject>();
-        float step = 30f, left = -(markers - 1) * step / 2f;
+        float step = MathF.Min(30f, 140f / markers), left = -(markers - 1) * step / 2f;
         for (int i = 0; i < markers; i++)
         {
             // An empty slot stays drawn; the marker over it lights up red with each escape.
