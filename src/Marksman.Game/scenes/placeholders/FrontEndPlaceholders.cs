@@ -88,6 +88,8 @@ internal static class FrontEndPlaceholders
 
         screen.BackKeyButton = PlaceholderUi.Button(canvas, "Back", new Vector2(-360, -300),
             () => screen.Background(LoadTarget.Named(GameScenes.MainMenu)), new Vector2(160, 48));
+        // The stored progress on the log, beside the cards it unlocks.
+        world.Create("PPP").AddComponent<PPP>();
     }
 
     /// <summary>Level number of Free mode's easy entry.</summary>

@@ -11,9 +11,6 @@ namespace Marksman.Game.Scenes.Prefabs;
 
 public static partial class RifleRigPrefab
 {
-    /// <summary>Cartridge icons shown: one row holds the largest magazine.</summary>
-    public const int IconCount = 5;
-
     /// <summary>
     /// Layout units the rifle's canvases keep across, so a window narrower than 4:3 (a tall one) scales the HUD
     /// down with its width instead of pushing the controls off its sides.
@@ -115,26 +112,77 @@ public static partial class RifleRigPrefab
         return image.GetComponent<UIRect>()!;
     }
 
-    // One cartridge icon per round of the largest magazine; the display shows the selected rifle's fire button.
+    // Each rifle has its own cartridge display, and only the chosen rifle's is on: rifle 1 a row of five icons
+    // (its magazine holds one round), rifle 2 a row of three, rifle 3 a row of ten of which its five rounds fill the
+    // right half. Every display shows the chosen rifle's fire button and hides the others; rifles 2 and 3 also name
+    // the rifle above the row. Returns the icons of the chosen rifle's row, front first.
     private static GameObject[] BuildIcons(World world, Transform at, Button[] fire, GameObject zoomButton)
     {
-        var row = world.Create("Cartridges", at);
-        row.AddComponent<UIRect>().Stretch();
-        var icons = new GameObject[IconCount];
-        for (int i = 0; i < icons.Length; i++)
-            icons[i] = UiFactory.ImageBox(row.Transform, "Bullet" + (i + 1), "bullet", new Vector2(1f, 0f), new Vector2(-190 + i * 30, 222),
-                new Vector2(20, 52)).GameObject;
+        int selected = Math.Clamp(world.Prefs.SelectedGun(), 1, fire.Length);
+        var rows = world.Create("Cartridges", at);
+        rows.AddComponent<UIRect>().Stretch();
+        GameObject[]? chosen = null;
+        for (int rifle = 1; rifle <= fire.Length; rifle++)
+        {
+            var row = world.Create("Cartridges" + rifle, rows.Transform);
+            row.AddComponent<UIRect>().Stretch();
+            var icons = IconRow(row.Transform, IconsOf(rifle));
+            row.SetActive(false);
+            CartridgeIconDisplay display = rifle switch
+            {
+                1 => row.AddComponent(new gun1 { bullets = icons }),
+                2 => row.AddComponent(new gun3bullets { bullets = icons }),
+                _ => row.AddComponent(new gun3 { bullets3 = icons }),
+            };
+            ShowFire(display, rifle switch { 1 => 2, 2 => 1, _ => 3 }, fire, selected - 1);
+            display.zoomwalabutton = zoomButton;
+            if (rifle > 1) RifleName(world, row.Transform, rifle);
+            if (rifle == selected)
+            {
+                row.SetActive(true);
+                chosen = icons;
+            }
+        }
+        return chosen!;
+    }
 
-        int selected = Math.Clamp(world.Prefs.SelectedGun(), 1, fire.Length) - 1;
-        var others = Enumerable.Range(0, fire.Length).Where(i => i != selected).ToArray();
-        row.SetActive(false);
-        var display = row.AddComponent<gun1>();
-        display.bullets = icons;
-        display.fire2 = fire[selected].GameObject;
-        display.fire1 = fire[others[0]].GameObject;
-        display.fire3 = fire[others[1]].GameObject;
-        display.zoomwalabutton = zoomButton;
-        row.SetActive(true);
+    /// <summary>Icons of a rifle's cartridge display: its magazine's capacity as the display counts it.</summary>
+    public static int IconsOf(int rifle) => rifle switch { 1 => 5, 2 => 3, _ => 10 };
+
+    // The row ends at the same place whatever its length, so a rifle's last rounds sit where the others' do.
+    private static GameObject[] IconRow(Transform row, int count)
+    {
+        var icons = new GameObject[count];
+        for (int i = 0; i < count; i++)
+            icons[i] = UiFactory.ImageBox(row, "Bullet" + (i + 1), "bullet", new Vector2(1f, 0f), new Vector2(-70 - (count - 1 - i) * 30, 222),
+                new Vector2(20, 52)).GameObject;
         return icons;
+    }
+
+    // The display shows its own slot of the three; the chosen rifle's button goes in that slot.
+    private static void ShowFire(CartridgeIconDisplay display, int slot, Button[] fire, int selected)
+    {
+        var others = Enumerable.Range(0, fire.Length).Where(i => i != selected).Select(i => fire[i].GameObject).ToArray();
+        var slots = new GameObject[3];
+        slots[slot - 1] = fire[selected].GameObject;
+        int next = 0;
+        for (int i = 0; i < slots.Length; i++) slots[i] ??= others[next++];
+        display.fire1 = slots[0];
+        display.fire2 = slots[1];
+        display.fire3 = slots[2];
+    }
+
+    // The rifle's name above its row: one label per rifle, of which gun2button shows the one of this row's rifle.
+    private static void RifleName(World world, Transform row, int rifle)
+    {
+        var names = new GameObject[3];
+        for (int i = 0; i < names.Length; i++)
+            names[i] = UiFactory.Label(row, "RifleName" + (i + 1), "RIFLE " + (i + 1), 20f, new Vector2(1f, 0f), new Vector2(-120, 262),
+                new Vector2(140, 26)).GameObject;
+        var label = world.Create("RifleNames", row);
+        label.SetActive(false);
+        var picture = label.AddComponent(new gun2button { Gun2 = rifle == 2, gun1 = names[0], gun2 = names[1], gun3 = names[2] });
+        picture.totalbullets = 0;
+        label.SetActive(true);
     }
 }
