@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
 using Marksman.Game.Mission;
 using Marksman.Game.Scenes.Environment;
@@ -127,8 +128,23 @@ public static class GameplayScene
             foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
         }
         AchievementWatcher.Attach(world, ui);
+        ShotsMeetTheScene(world, environment, rig, bullet.GetComponent<AS_Bullet>()!.ParticleHit);
         mission.SetActive(true);
         return new GameplaySetup(layout, level, environment, ui, rig, content);
+    }
+
+    // Walls and buildings take a round with a puff of dust and nothing else; every shootable character knows the
+    // drawn rifles, which the bullet camera's start takes away for a moment.
+    private static void ShotsMeetTheScene(World world, GameObject environment, RifleRig rig, GameObject? dust)
+    {
+        foreach (var solid in environment.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true))
+            if (solid.GameObject.CompareTag(Environment.Scenery.SceneTag) && solid.GetComponent<AS_BulletHiter>() == null)
+                solid.GameObject.AddComponent<Hit_Normal>().ParticleHit = dust;
+        // The drawn rifle, not the rifle itself: the rifle keeps working its bolt while its picture is away.
+        var rifles = rig.Guns.Select(g => g.Transform.Find(RifleClips.BodyBone)?.GameObject).ToArray();
+        foreach (var o in world.Objects)
+            foreach (var target in o.GetComponents<bulletCamScript>())
+                target.allGuns = rifles;
     }
 
     // The limits are per level number; every slot gets the layout's, since only one level is live.

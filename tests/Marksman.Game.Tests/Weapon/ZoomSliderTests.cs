@@ -127,6 +127,25 @@ public sealed class ZoomSliderTests : IDisposable
     }
 
     [Fact]
+    public void The_demo_listener_shows_and_logs_every_value_until_its_object_goes()
+    {
+        var label = UiFactory.Label(_world.Create("Readout").Transform, "Value", "", 20f);
+        var demo = _world.Create("Demo").AddComponent(new DemoSlider { sliderValueLabel = label });
+        _world.StepFrames(1);
+
+        Drag(250f, 400f, steps: 3);
+        string shown = _values[^1].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(shown, label.Content);
+        Assert.Equal(3, _world.Log.Recent.Count(l => l.StartsWith("DemoSlider onSliderValueChange ", StringComparison.Ordinal)));
+        Assert.Contains("DemoSlider onSliderValueChange " + shown, _world.Log.Recent);
+
+        _world.Destroy(demo.GameObject);
+        _world.StepFrames(1);
+        Drag(400f, 300f, steps: 2);
+        Assert.Equal(shown, label.Content);
+    }
+
+    [Fact]
     public void A_disabled_slider_hears_no_drags()
     {
         _slider.Enabled = false;

@@ -89,6 +89,8 @@ public static class BulletPrefab
         ShapeRenderer.Add(axis, ShapeKind.Cylinder, new Vector3(d * 0.96f, 0.035f, d * 0.96f), copper, new Vector3(0f, 0.0125f, 0f));
         ShapeRenderer.Add(axis, ShapeKind.Cone, new Vector3(d * 0.96f, 0.05f, d * 0.96f), copper, new Vector3(0f, 0.055f, 0f));
         ShapeRenderer.Add(axis, ShapeKind.Cylinder, new Vector3(d * 1.04f, 0.004f, d * 1.04f), new Color(0.55f, 0.42f, 0.2f), new Vector3(-0f, -0.056f, 0f));
+        // The rifling's spin, seen from the bullet camera.
+        model.AddComponent<BulletRotate>();
         model.SetActive(false);
     }
 }

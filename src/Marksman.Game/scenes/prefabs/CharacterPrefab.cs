@@ -71,6 +71,9 @@ public static class CharacterPrefab
         bodyZone.damageManage = damage;
         bodyZone.ParticleHit = templates.BloodHit;
         root.AddComponent<Hit>().damageManage = damage;
+        // The bullet switches it on when its camera follows a round to this character's head; the scene gives it
+        // the rifle models.
+        root.AddComponent<bulletCamScript>().Enabled = false;
 
         var head = HumanRig.FindBone(root, HumanRig.HeadBone).GameObject;
         head.Tag = "Head";
@@ -97,6 +100,7 @@ public static class CharacterPrefab
         var template = DeadBody.BuildTemplate(world, DeadBodyName, look, clip);
         if (countsAsKill) template.Tag = "Enemy";
         template.AddComponent<PlayDeathAnimation>();
+        template.AddComponent<CustomRagDoll>();
         return template;
     }
 }

@@ -1,0 +1,176 @@
+using Marksman.Engine;
+using Marksman.Game.Automation;
+using Marksman.Game.Mission;
+using Marksman.Game.Platform;
+using Marksman.Game.Scenes;
+using Marksman.Game.State;
+using Marksman.Game.Tests.Scenario;
+using Marksman.Game.Tests.State;
+using Marksman.Game.Util;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Tests.Scenes;
+
+/// <summary>
+/// Every component of the game stands where a player meets it: some scene of the catalogue, a prefab it builds or
+/// a level file places it. A component that only its tests create is not done, so this test lists every component
+/// type and fails for any that no scene puts anywhere, unless one of the two lists below says why.
+/// </summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class ComponentPlacementTests
+{
+    // (a) Left unplaced on purpose: nothing of the game is meant to put them in a scene.
+    private static readonly Dictionary<Type, string> Unplaced = new()
+    {
+        // The plain base of the hit zones: characters and walls carry the head, body and plain zones built on it.
+        [typeof(AS_BulletHiter)] = "base of the hit zones",
+        // An orthographic pan, pinch and twist camera: no camera of the game is orthographic.
+        [typeof(TouchCamera)] = "stand-alone camera controller; no scene has an orthographic camera",
+        // Logs every frame the time scale; the two are debugging aids a developer drops in by hand.
+        [typeof(TimeScale)] = "debugging aid, placed by hand",
+        [typeof(TimeScake)] = "debugging aid, placed by hand",
+        // The newer orbit (MoveAround) turns the rifle carrier; this older one is kept for its scenes' data.
+        [typeof(RotatingArroundOrig)] = "older touch orbit; the rig uses MoveAround",
+    };
+
+    // (b) Waiting for their levels: the content named here places them; strike a line when it lands.
+    private static readonly Dictionary<Type, string> WaitingForTheirLevels = new()
+    {
+        // Objectives and fail rules of the prison and Assault levels.
+        [typeof(AllKillScript)] = "Assault levels",
+        [typeof(HealthFailScript)] = "levels where the player is shot (Assault, street shooters)",
+        [typeof(NewWaterKillScript)] = "street levels with water",
+        [typeof(NotRunningPrison)] = "prison levels",
+        // The first-person kit rig of the levels played with the kit instead of the scoped rig, with its zoom
+        // slider (TouchesHandler, SliderController, DemoSlider as the slider's read-out) and touch look.
+        [typeof(FPSPlayer)] = "Assault levels (first-person kit rig)",
+        [typeof(InputControl)] = "Assault levels (first-person kit rig)",
+        [typeof(Ironsights)] = "Assault levels (first-person kit rig)",
+        [typeof(PlayerWeapons)] = "Assault levels (first-person kit rig)",
+        [typeof(WeaponBehavior)] = "Assault levels (first-person kit rig)",
+        [typeof(WeaponBehaviourExtention)] = "Assault levels (first-person kit rig)",
+        [typeof(ChangeCrossHair)] = "Assault levels (first-person kit rig)",
+        [typeof(TouchesHandler)] = "Assault levels (first-person kit rig)",
+        [typeof(SliderController)] = "Assault levels (first-person kit rig)",
+        [typeof(DemoSlider)] = "Assault levels (first-person kit rig)",
+        [typeof(QorinFPSTouchesHandler)] = "Assault levels (first-person kit rig)",
+        [typeof(TouchScriptNavy)] = "Assault levels (first-person kit rig)",
+        [typeof(SmoothMouseLook)] = "Assault levels (first-person kit rig)",
+        [typeof(EnemyAI)] = "Assault levels (enemies that shoot back)",
+        [typeof(ScoreKeeper)] = "Assault levels (first-person kit rig)",
+        [typeof(ShakeCamera)] = "Assault levels (the player's camera shakes when he is hit)",
+        [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
+        [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
+        // Explosive barrels.
+        [typeof(AddForce)] = "Assault levels (barrels)",
+        [typeof(BarrelAreaScript)] = "Assault levels (barrels)",
+        [typeof(barrelhitfire)] = "Assault levels (barrels)",
+        [typeof(BarrelHitScript)] = "Assault levels (barrels)",
+        [typeof(barrelKill)] = "Assault levels (barrels)",
+        [typeof(Marksman.Game.Scenes.Prefabs.EffectPuff)] = "Assault levels (the barrels' explosion smoke)",
+        // The front end: the loading panels of the real screens, the menu's animation and music.
+        [typeof(LoadingScreen)] = "front end (the screens' loading panels)",
+        [typeof(mainmenuAnimation)] = "front end (main menu)",
+        [typeof(DeleteMM)] = "front end (main menu music)",
+        [typeof(GuiButton)] = "front end",
+        [typeof(SelfClose)] = "front end",
+        // Street levels: vehicles, sirens, the bank robbers, the helicopter.
+        [typeof(chopperWingsRotator)] = "street levels (helicopter)",
+        [typeof(HeliRC)] = "street levels (helicopter)",
+        [typeof(RC_Script)] = "street levels (helicopter)",
+        [typeof(tireRotate)] = "street levels (vehicles)",
+        [typeof(SirenOn)] = "street levels (police cars)",
+        [typeof(SoundScriptBankRobbers)] = "street levels (bank robbery)",
+        [typeof(RaceSliderScript)] = "street levels",
+        [typeof(MoveForward)] = "street levels",
+        [typeof(directionSetter)] = "street levels",
+        [typeof(navtest)] = "street levels",
+        [typeof(LookAtScript)] = "street levels",
+        [typeof(LookAtCamera)] = "street levels",
+        [typeof(RotatingArround)] = "street levels",
+        [typeof(rotation)] = "street levels",
+        [typeof(shake)] = "street levels",
+        // Prison levels: doors, the walk, the break-out.
+        [typeof(DoubleDoor)] = "prison levels (doors)",
+        [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
+        [typeof(PrisonBreakScript)] = "prison levels",
+        // Music pickers, sounds, timed helpers and the frame-time display of the levels and story to come.
+        [typeof(GP_Script)] = "story (music across the cut-scenes)",
+        [typeof(randomGPMusic)] = "levels to come (music pickers)",
+        [typeof(AudioLoop)] = "levels to come (looping sounds)",
+        [typeof(SoundPlay)] = "levels to come (triggered sounds)",
+        [typeof(Animation_Completed)] = "story (cut-scenes)",
+        [typeof(The_Continue_Animtion_has_Ended)] = "story (cut-scenes)",
+        [typeof(DestroyGO)] = "levels to come (timed removal)",
+        [typeof(MGE_destroyThisTimed)] = "levels to come (timed removal)",
+        [typeof(RealTimeParticleSystem)] = "levels to come (effects in slow motion)",
+        [typeof(FPSDisplay)] = "levels to come (the frame-time display behind a key)",
+        [typeof(MISC)] = "levels to come",
+    };
+
+    [Fact]
+    public void Every_component_is_placed_by_a_scene_a_prefab_or_a_level_file_or_is_listed_with_its_reason()
+    {
+        var placed = PlacedComponentTypes();
+        var all = typeof(GameSetup).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Component)) && !t.IsAbstract).ToHashSet();
+
+        var missing = all.Where(t => !placed.Contains(t) && !Unplaced.ContainsKey(t) && !WaitingForTheirLevels.ContainsKey(t))
+            .Select(t => t.FullName).Order().ToList();
+        Assert.True(missing.Count == 0,
+            "No scene, prefab or level file places: " + string.Join(", ", missing) + ". Put each where its players meet "
+            + "it, or list it in this test with the content that will place it.");
+
+        // The lists shrink as content lands: a listed component that a scene now places comes off its list.
+        var nowPlaced = Unplaced.Keys.Concat(WaitingForTheirLevels.Keys).Where(placed.Contains).Select(t => t.FullName).Order().ToList();
+        Assert.True(nowPlaced.Count == 0, "Placed now, so strike them from the lists of this test: " + string.Join(", ", nowPlaced) + ".");
+        var strangers = Unplaced.Keys.Concat(WaitingForTheirLevels.Keys).Where(t => !all.Contains(t)).Select(t => t.FullName).ToList();
+        Assert.Empty(strangers);
+    }
+
+    // Every scene of the catalogue a few frames in (the gameplay scene at each level that has a file, and at one
+    // that has none), the game's own world setup, and level 3 played to its end by the bot, looked at every frame.
+    private static HashSet<Type> PlacedComponentTypes()
+    {
+        var placed = new HashSet<Type>();
+        void Look(World world)
+        {
+            foreach (var o in world.Objects)
+                foreach (var c in o.Components) placed.Add(c.GetType());
+        }
+
+        var catalogue = GameSetup.BuildCatalogue();
+        foreach (string scene in catalogue.Names)
+        {
+            int?[] levels = scene == GameScenes.GameplayScene
+                ? LevelLoader.Playable(GameplayScene.LevelSlots).Select(n => (int?)n).Append(GameplayScene.LevelSlots).ToArray()
+                : [null];
+            foreach (int? level in levels)
+            {
+                var driver = ScenarioDriver.Game(scene, level);
+                driver.StepFrames(3);
+                Look(driver.World);
+            }
+        }
+
+        using var data = new TempFolder("placement");
+        var game = GameSetup.CreateWorld(new GameOptions { DataDir = data.Path, Level = 3, StartScene = GameScenes.GameplayScene });
+        try
+        {
+            game.Step(ScenarioDriver.Frame);
+            Look(game);
+        }
+        finally { GameSetup.Close(game); }
+
+        var play = ScenarioDriver.Level(3);
+        play.World.Create("Census").AddComponent(new Census(Look));
+        AutoplayBot.Run(play.World, maxGameSeconds: 60);
+        Look(play.World);
+        return placed;
+    }
+
+    private sealed class Census(Action<World> look) : Component
+    {
+        protected override void Update() => look(World);
+    }
+}
