@@ -128,18 +128,19 @@ public static class GameplayScene
             foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
         }
         AchievementWatcher.Attach(world, ui);
-        ShotsMeetTheScene(world, environment, rig, bullet.GetComponent<AS_Bullet>()!.ParticleHit);
+        ShotsMeetTheScene(world, rig, bullet.GetComponent<AS_Bullet>()!.ParticleHit);
         mission.SetActive(true);
         return new GameplaySetup(layout, level, environment, ui, rig, content);
     }
 
     // Walls and buildings take a round with a puff of dust and nothing else; every shootable character knows the
     // drawn rifles, which the bullet camera's start takes away for a moment.
-    private static void ShotsMeetTheScene(World world, GameObject environment, RifleRig rig, GameObject? dust)
+    private static void ShotsMeetTheScene(World world, RifleRig rig, GameObject? dust)
     {
-        foreach (var solid in environment.GetComponentsInChildren<Engine.Physics.Collider>(includeInactive: true))
-            if (solid.GameObject.CompareTag(Environment.Scenery.SceneTag) && solid.GetComponent<AS_BulletHiter>() == null)
-                solid.GameObject.AddComponent<Hit_Normal>().ParticleHit = dust;
+        foreach (var solid in world.Objects.ToList())
+            if (solid.CompareTag(Environment.Scenery.SceneTag) && solid.GetComponent<Engine.Physics.Collider>() != null
+                && solid.GetComponent<AS_BulletHiter>() == null)
+                solid.AddComponent<Hit_Normal>().ParticleHit = dust;
         // The drawn rifle, not the rifle itself: the rifle keeps working its bolt while its picture is away.
         var rifles = rig.Guns.Select(g => g.Transform.Find(RifleClips.BodyBone)?.GameObject).ToArray();
         foreach (var o in world.Objects)

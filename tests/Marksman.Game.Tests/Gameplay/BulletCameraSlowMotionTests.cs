@@ -63,7 +63,7 @@ public sealed class BulletCameraSlowMotionTests
 
     // Stands the inmate on the yard ground along the bearing of the yard's middle, his head the given
     // distance from the scope, and turns the firing position onto his head.
-    private static void StandOnTheLineOfFire(ScenarioDriver driver, GameObject inmate, float distance)
+    internal static void StandOnTheLineOfFire(ScenarioDriver driver, GameObject inmate, float distance)
     {
         inmate.GetComponent<PathFollower>()!.Enabled = false;
         driver.StepFrames(30);

@@ -27,12 +27,22 @@ public sealed class bulletCamScript : Component
         if (s >= 1 && s <= dummyGuns.Length) bulletCam = dummyGuns[s - 1];
         bulletCam?.SetActive(true);
         gun?.SetActive(false);
+        _swapped = true;
         Invoke(nameof(HideBulletCam), 0.15f);
+    }
+
+    private bool _swapped;
+
+    // A target killed within the 0.15 s is hidden at once and its delayed call never comes: the rifle comes back now.
+    protected override void OnDisable()
+    {
+        if (_swapped) HideBulletCam();
     }
 
     /// <summary>Puts the rifle model back.</summary>
     public void HideBulletCam()
     {
+        _swapped = false;
         bulletCam?.SetActive(false);
         gun?.SetActive(true);
     }
