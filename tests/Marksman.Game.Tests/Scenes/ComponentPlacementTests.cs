@@ -31,6 +31,10 @@ public sealed class ComponentPlacementTests
         [typeof(TimeScake)] = "debugging aid, placed by hand",
         // The newer orbit (MoveAround) turns the rifle carrier; this older one is kept for its scenes' data.
         [typeof(RotatingArroundOrig)] = "older touch orbit; the rig uses MoveAround",
+        // Put into a world by options, not by a scene: the benchmark's crowd (--bench) and the record and
+        // replay keeper of the desktop session.
+        [typeof(BenchCrowd)] = "added by the benchmark options",
+        [typeof(Marksman.Game.Replay.ReplayKeeper)] = "added by the desktop session's record and replay",
     };
 
     // (b) Waiting for their levels: the content named here places them; strike a line when it lands.
@@ -61,6 +65,28 @@ public sealed class ComponentPlacementTests
         [typeof(ShakeCamera)] = "Assault levels (the player's camera shakes when he is hit)",
         [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
+        // Street components: they land in the city's street levels.
+        [typeof(Marksman.Game.Npc.adjustRunningSpeed)] = "street levels (runners)",
+        [typeof(Marksman.Game.Npc.BarrierScript)] = "street levels (road blocks)",
+        [typeof(Marksman.Game.Npc.CamSpeedChange)] = "street levels (intro camera)",
+        [typeof(Marksman.Game.Npc.CarHitScript)] = "street levels (traffic)",
+        [typeof(Marksman.Game.Npc.chopperLevelScript)] = "street levels (helicopter)",
+        [typeof(Marksman.Game.Npc.copCarScript)] = "street levels (police)",
+        [typeof(Marksman.Game.Npc.copPosition)] = "street levels (police)",
+        [typeof(Marksman.Game.Npc.copScript)] = "street levels (police)",
+        [typeof(Marksman.Game.Npc.DriveOff)] = "street levels (traffic)",
+        [typeof(Marksman.Game.Npc.Enemy_Dorsk)] = "street and Assault levels (enemies that shoot back)",
+        [typeof(Marksman.Game.Npc.HeliSpeedChange)] = "street levels (helicopter)",
+        [typeof(Marksman.Game.Npc.HostageSound)] = "street levels (hostages)",
+        [typeof(Marksman.Game.Npc.lookAtScript)] = "street levels",
+        [typeof(Marksman.Game.Npc.lookAtScriptOnPath)] = "street levels",
+        [typeof(Marksman.Game.Npc.PedestrianIdleScript)] = "street levels (civilians)",
+        [typeof(Marksman.Game.Npc.PedestrianScript)] = "street levels (civilians)",
+        [typeof(Marksman.Game.Npc.SpikeDamage)] = "street levels (spike strips)",
+        [typeof(Marksman.Game.Npc.SpikePScript)] = "street levels (spike strips)",
+        [typeof(Marksman.Game.Npc.starRunning)] = "street levels (runners)",
+        [typeof(Marksman.Game.Npc.StartWalkingWithBriefCase)] = "street levels (civilians)",
+        [typeof(Marksman.Game.Npc.TrafficScript)] = "street levels (traffic)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(BarrelAreaScript)] = "Assault levels (barrels)",
