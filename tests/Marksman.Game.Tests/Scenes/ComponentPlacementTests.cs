@@ -1,9 +1,13 @@
 using Marksman.Engine;
 using Marksman.Game.Automation;
 using Marksman.Game.Mission;
+using Marksman.Game.Npc;
 using Marksman.Game.Platform;
+using Marksman.Game.Replay;
 using Marksman.Game.Scenes;
+using Marksman.Game.Scenes.Prefabs;
 using Marksman.Game.State;
+using Marksman.Game.Stealth;
 using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using Marksman.Game.Util;
@@ -34,7 +38,7 @@ public sealed class ComponentPlacementTests
         // Put into a world by options, not by a scene: the benchmark's crowd (--bench) and the record and
         // replay keeper of the desktop session.
         [typeof(BenchCrowd)] = "added by the benchmark options",
-        [typeof(Marksman.Game.Replay.ReplayKeeper)] = "added by the desktop session's record and replay",
+        [typeof(ReplayKeeper)] = "added by the desktop session's record and replay",
     };
 
     // (b) Waiting for their levels: the content named here places them; strike a line when it lands.
@@ -66,34 +70,34 @@ public sealed class ComponentPlacementTests
         [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
         // Street components: they land in the city's street levels.
-        [typeof(Marksman.Game.Npc.adjustRunningSpeed)] = "street levels (runners)",
-        [typeof(Marksman.Game.Npc.BarrierScript)] = "street levels (road blocks)",
-        [typeof(Marksman.Game.Npc.CamSpeedChange)] = "street levels (intro camera)",
-        [typeof(Marksman.Game.Npc.CarHitScript)] = "street levels (traffic)",
-        [typeof(Marksman.Game.Npc.chopperLevelScript)] = "street levels (helicopter)",
-        [typeof(Marksman.Game.Npc.copCarScript)] = "street levels (police)",
-        [typeof(Marksman.Game.Npc.copPosition)] = "street levels (police)",
-        [typeof(Marksman.Game.Npc.copScript)] = "street levels (police)",
-        [typeof(Marksman.Game.Npc.DriveOff)] = "street levels (traffic)",
-        [typeof(Marksman.Game.Npc.Enemy_Dorsk)] = "street and Assault levels (enemies that shoot back)",
-        [typeof(Marksman.Game.Npc.HeliSpeedChange)] = "street levels (helicopter)",
-        [typeof(Marksman.Game.Npc.HostageSound)] = "street levels (hostages)",
-        [typeof(Marksman.Game.Npc.lookAtScript)] = "street levels",
-        [typeof(Marksman.Game.Npc.lookAtScriptOnPath)] = "street levels",
-        [typeof(Marksman.Game.Npc.PedestrianIdleScript)] = "street levels (civilians)",
-        [typeof(Marksman.Game.Npc.PedestrianScript)] = "street levels (civilians)",
-        [typeof(Marksman.Game.Npc.SpikeDamage)] = "street levels (spike strips)",
-        [typeof(Marksman.Game.Npc.SpikePScript)] = "street levels (spike strips)",
-        [typeof(Marksman.Game.Npc.starRunning)] = "street levels (runners)",
-        [typeof(Marksman.Game.Npc.StartWalkingWithBriefCase)] = "street levels (civilians)",
-        [typeof(Marksman.Game.Npc.TrafficScript)] = "street levels (traffic)",
+        [typeof(adjustRunningSpeed)] = "street levels (runners)",
+        [typeof(BarrierScript)] = "street levels (road blocks)",
+        [typeof(CamSpeedChange)] = "street levels (intro camera)",
+        [typeof(CarHitScript)] = "street levels (traffic)",
+        [typeof(chopperLevelScript)] = "street levels (helicopter)",
+        [typeof(copCarScript)] = "street levels (police)",
+        [typeof(copPosition)] = "street levels (police)",
+        [typeof(copScript)] = "street levels (police)",
+        [typeof(DriveOff)] = "street levels (traffic)",
+        [typeof(Enemy_Dorsk)] = "street and Assault levels (enemies that shoot back)",
+        [typeof(HeliSpeedChange)] = "street levels (helicopter)",
+        [typeof(HostageSound)] = "street levels (hostages)",
+        [typeof(lookAtScript)] = "street levels",
+        [typeof(lookAtScriptOnPath)] = "street levels",
+        [typeof(PedestrianIdleScript)] = "street levels (civilians)",
+        [typeof(PedestrianScript)] = "street levels (civilians)",
+        [typeof(SpikeDamage)] = "street levels (spike strips)",
+        [typeof(SpikePScript)] = "street levels (spike strips)",
+        [typeof(starRunning)] = "street levels (runners)",
+        [typeof(StartWalkingWithBriefCase)] = "street levels (civilians)",
+        [typeof(TrafficScript)] = "street levels (traffic)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(BarrelAreaScript)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(BarrelHitScript)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
-        [typeof(Marksman.Game.Scenes.Prefabs.EffectPuff)] = "Assault levels (the barrels' explosion smoke)",
+        [typeof(EffectPuff)] = "Assault levels (the barrels' explosion smoke)",
         // The front end: the loading panels of the real screens, the menu's animation and music.
         [typeof(LoadingScreen)] = "front end (the screens' loading panels)",
         [typeof(mainmenuAnimation)] = "front end (main menu)",
@@ -116,7 +120,17 @@ public sealed class ComponentPlacementTests
         [typeof(RotatingArround)] = "street levels",
         [typeof(rotation)] = "street levels",
         [typeof(shake)] = "street levels",
-        // Prison levels: doors, the walk, the break-out.
+        // Prison levels: staged and timed objectives, the walk, escorts, doors, the break-out.
+        [typeof(DownGuardsCheckScript)] = "prison levels (staged objectives)",
+        [typeof(LightsCheckScript)] = "prison levels (staged objectives)",
+        [typeof(RemainingObjScript)] = "prison levels (staged objectives)",
+        [typeof(TG1CheckScript)] = "prison levels (staged objectives)",
+        [typeof(TimeScript)] = "prison levels (timed objectives)",
+        [typeof(TriggerCheckScript)] = "prison levels (trigger objectives)",
+        [typeof(FPS_Runner)] = "prison levels (the walk)",
+        [typeof(HeroCollision)] = "prison levels (the walk)",
+        [typeof(SecButScript)] = "prison levels (the walk)",
+        [typeof(PrisonerTrigger)] = "prison levels (escorts)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
