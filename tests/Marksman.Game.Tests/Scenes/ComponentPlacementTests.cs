@@ -35,11 +35,15 @@ public sealed class ComponentPlacementTests
         [typeof(TimeScake)] = "debugging aid, placed by hand",
         // The newer orbit (MoveAround) turns the rifle carrier; this older one is kept for its scenes' data.
         [typeof(RotatingArroundOrig)] = "older touch orbit; the rig uses MoveAround",
+        // The zoom slider's own test listener: it shows the raw value, which no HUD of the game shows.
+        [typeof(DemoSlider)] = "the zoom slider's test listener",
         // Put into a world by options, not by a scene: the benchmark's crowd (--bench) and the record and
         // replay keeper of the desktop session.
         [typeof(BenchCrowd)] = "added by the benchmark options",
         [typeof(ReplayKeeper)] = "added by the desktop session's record and replay",
     };
+
+    private const string KitRigLevels = "Assault levels (first-person kit rig)";
 
     // (b) Waiting for their levels: the content named here places them; strike a line when it lands.
     private static readonly Dictionary<Type, string> WaitingForTheirLevels = new()
@@ -49,23 +53,22 @@ public sealed class ComponentPlacementTests
         [typeof(HealthFailScript)] = "levels where the player is shot (Assault, street shooters)",
         [typeof(NewWaterKillScript)] = "street levels with water",
         [typeof(NotRunningPrison)] = "prison levels",
-        // The first-person kit rig of the levels played with the kit instead of the scoped rig, with its zoom
-        // slider (TouchesHandler, SliderController, DemoSlider as the slider's read-out) and touch look.
-        [typeof(FPSPlayer)] = "Assault levels (first-person kit rig)",
-        [typeof(InputControl)] = "Assault levels (first-person kit rig)",
-        [typeof(Ironsights)] = "Assault levels (first-person kit rig)",
-        [typeof(PlayerWeapons)] = "Assault levels (first-person kit rig)",
-        [typeof(WeaponBehavior)] = "Assault levels (first-person kit rig)",
-        [typeof(WeaponBehaviourExtention)] = "Assault levels (first-person kit rig)",
-        [typeof(ChangeCrossHair)] = "Assault levels (first-person kit rig)",
-        [typeof(TouchesHandler)] = "Assault levels (first-person kit rig)",
-        [typeof(SliderController)] = "Assault levels (first-person kit rig)",
-        [typeof(DemoSlider)] = "Assault levels (first-person kit rig)",
-        [typeof(QorinFPSTouchesHandler)] = "Assault levels (first-person kit rig)",
-        [typeof(TouchScriptNavy)] = "Assault levels (first-person kit rig)",
-        [typeof(SmoothMouseLook)] = "Assault levels (first-person kit rig)",
+        // The first-person kit rig (KitRigPrefab, built and tested) of the levels played with the kit's weapon
+        // instead of the scoped rifle: no level of today is one; the Assault levels put it in their scene.
+        [typeof(FPSPlayer)] = KitRigLevels,
+        [typeof(InputControl)] = KitRigLevels,
+        [typeof(Ironsights)] = KitRigLevels,
+        [typeof(PlayerWeapons)] = KitRigLevels,
+        [typeof(WeaponBehavior)] = KitRigLevels,
+        [typeof(WeaponBehaviourExtention)] = KitRigLevels,
+        [typeof(ChangeCrossHair)] = KitRigLevels,
+        [typeof(TouchesHandler)] = KitRigLevels,
+        [typeof(SliderController)] = KitRigLevels,
+        [typeof(QorinFPSTouchesHandler)] = KitRigLevels,
+        [typeof(TouchScriptNavy)] = KitRigLevels,
+        [typeof(SmoothMouseLook)] = KitRigLevels,
         [typeof(EnemyAI)] = "Assault levels (enemies that shoot back)",
-        [typeof(ScoreKeeper)] = "Assault levels (first-person kit rig)",
+        [typeof(ScoreKeeper)] = "Assault levels (the kit's score keeper)",
         [typeof(ShakeCamera)] = "Assault levels (the player's camera shakes when he is hit)",
         [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
