@@ -56,6 +56,7 @@ public static class GameSetup
         world.Scenes.Catalogue = catalogue;
         if (StoredRanges.Repair(world.Prefs) is string repaired) world.Log.Write(repaired);
         SaveProblemNotice.Attach(world);
+        Util.FrameTimeKey.Attach(world);
         if (options.Level is int level) world.Prefs.SetInt(PrefKeys.LevelNumber, level);
         if (options.ExtraCivilians > 0 || options.SandboxWalkers > 0)
         {

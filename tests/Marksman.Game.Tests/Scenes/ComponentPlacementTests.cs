@@ -137,7 +137,7 @@ public sealed class ComponentPlacementTests
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
-        // Music pickers, sounds, timed helpers and the frame-time display of the levels and story to come.
+        // Music pickers, sounds and timed helpers of the levels and story to come.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
         [typeof(randomGPMusic)] = "levels to come (music pickers)",
         [typeof(AudioLoop)] = "levels to come (looping sounds)",
@@ -147,7 +147,6 @@ public sealed class ComponentPlacementTests
         [typeof(DestroyGO)] = "levels to come (timed removal)",
         [typeof(MGE_destroyThisTimed)] = "levels to come (timed removal)",
         [typeof(RealTimeParticleSystem)] = "levels to come (effects in slow motion)",
-        [typeof(FPSDisplay)] = "levels to come (the frame-time display behind a key)",
         [typeof(MISC)] = "levels to come",
     };
 
