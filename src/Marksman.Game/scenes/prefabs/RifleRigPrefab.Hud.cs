@@ -113,8 +113,8 @@ public static partial class RifleRigPrefab
     }
 
     // Each rifle has its own cartridge display, and only the chosen rifle's is on: rifle 1 a row of five icons
-    // (its magazine holds one round), rifle 2 a row of three, rifle 3 a row of ten of which its five rounds fill the
-    // right half. Every display shows the chosen rifle's fire button and hides the others; rifles 2 and 3 also name
+    // (its magazine holds one round), rifle 2 a row of three, rifle 3 a row of ten of which its five rounds are the
+    // back half. Every display shows the chosen rifle's fire button and hides the others; rifles 2 and 3 also name
     // the rifle above the row. Returns the icons of the chosen rifle's row, front first.
     private static GameObject[] BuildIcons(World world, Transform at, Button[] fire, GameObject zoomButton)
     {
@@ -149,13 +149,17 @@ public static partial class RifleRigPrefab
     /// <summary>Icons of a rifle's cartridge display: its magazine's capacity as the display counts it.</summary>
     public static int IconsOf(int rifle) => rifle switch { 1 => 5, 2 => 3, _ => 10 };
 
-    // The row ends at the same place whatever its length, so a rifle's last rounds sit where the others' do.
+    // At most five places, ending at the same point whatever the row's length, so every rifle's rounds sit where
+    // the others' do and the scope's lens keeps its size. A longer row folds onto them: rifle 3's display counts
+    // ten, of which its five rounds are always the back half.
     private static GameObject[] IconRow(Transform row, int count)
     {
+        const int places = 5;
+        int used = Math.Min(count, places);
         var icons = new GameObject[count];
         for (int i = 0; i < count; i++)
-            icons[i] = UiFactory.ImageBox(row, "Bullet" + (i + 1), "bullet", new Vector2(1f, 0f), new Vector2(-70 - (count - 1 - i) * 30, 222),
-                new Vector2(20, 52)).GameObject;
+            icons[i] = UiFactory.ImageBox(row, "Bullet" + (i + 1), "bullet", new Vector2(1f, 0f),
+                new Vector2(-70 - (used - 1 - i % places) * 30, 222), new Vector2(20, 52)).GameObject;
         return icons;
     }
 
