@@ -181,7 +181,7 @@ public static partial class RifleRigPrefab
     {
         var names = new GameObject[3];
         for (int i = 0; i < names.Length; i++)
-            names[i] = UiFactory.Label(row, "RifleName" + (i + 1), "RIFLE " + (i + 1), 20f, new Vector2(1f, 0f), new Vector2(-120, 262),
+            names[i] = UiFactory.Label(row, "RifleName" + (i + 1), "RIFLE " + (i + 1), 18f, new Vector2(1f, 0f), new Vector2(-115, 266),
                 new Vector2(140, 26)).GameObject;
         var label = world.Create("RifleNames", row);
         label.SetActive(false);
