@@ -137,17 +137,17 @@ public sealed class ComponentPlacementTests
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
-        // Music pickers, sounds and timed helpers of the levels and story to come.
+        // Music, sounds and timed helpers of the street and Assault levels and the story.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
-        [typeof(randomGPMusic)] = "levels to come (music pickers)",
-        [typeof(AudioLoop)] = "levels to come (looping sounds)",
-        [typeof(SoundPlay)] = "levels to come (triggered sounds)",
+        [typeof(randomGPMusic)] = "street levels (the gameplay music picker)",
+        [typeof(AudioLoop)] = "street levels (looping city sounds)",
+        [typeof(SoundPlay)] = "street levels (a sound as a car drives through)",
         [typeof(Animation_Completed)] = "story (cut-scenes)",
         [typeof(The_Continue_Animtion_has_Ended)] = "story (cut-scenes)",
-        [typeof(DestroyGO)] = "levels to come (timed removal)",
-        [typeof(MGE_destroyThisTimed)] = "levels to come (timed removal)",
-        [typeof(RealTimeParticleSystem)] = "levels to come (effects in slow motion)",
-        [typeof(MISC)] = "levels to come",
+        [typeof(DestroyGO)] = "Assault levels (timed removal of effects)",
+        [typeof(MGE_destroyThisTimed)] = "Assault levels (timed removal of effects)",
+        [typeof(RealTimeParticleSystem)] = "Assault levels (explosions that play on in slow motion)",
+        [typeof(MISC)] = "front end (the back-key poll)",
     };
 
     [Fact]
