@@ -170,8 +170,9 @@ public sealed class ComponentPlacementTests
         Assert.Empty(strangers);
     }
 
-    // Every scene of the catalogue a few frames in (the gameplay scene at each level that has a file, and at one
-    // that has none), the game's own world setup, and level 3 played to its end by the bot, looked at every frame.
+    // Every scene of the catalogue a few frames in (the gameplay scene at each level that has a file, and at a number
+    // past the last slot, which shows the level error screen), the game's own world setup, and level 3 played to its
+    // end by the bot, looked at every frame.
     private static HashSet<Type> PlacedComponentTypes()
     {
         var placed = new HashSet<Type>();
@@ -185,7 +186,7 @@ public sealed class ComponentPlacementTests
         foreach (string scene in catalogue.Names)
         {
             int?[] levels = scene == GameScenes.GameplayScene
-                ? LevelLoader.Playable(GameplayScene.LevelSlots).Select(n => (int?)n).Append(GameplayScene.LevelSlots).ToArray()
+                ? LevelLoader.Playable(GameplayScene.LevelSlots).Select(n => (int?)n).Append(GameplayScene.LevelSlots + 1).ToArray()
                 : [null];
             foreach (int? level in levels)
             {
