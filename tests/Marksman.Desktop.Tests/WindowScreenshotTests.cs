@@ -72,8 +72,13 @@ public sealed partial class WindowScreenshotTests : IDisposable
     public void A_display_without_OpenGL_is_refused_in_one_line()
     {
         // A virtual display with its GL extension switched off: the window library would start and then crash.
-        var run = Executable.Run(Xvfb(), ["-a", "-s", "-screen 0 1280x720x24 -extension GLX", Executable.DotnetHost(), Executable.DllPath(),
-            "--frames", "3", "--data-dir", _dir.Path]);
+        string[] args = ["-a", "-s", "-screen 0 1280x720x24 -extension GLX", Executable.DotnetHost(), Executable.DllPath(),
+            "--frames", "3", "--data-dir", _dir.Path];
+        var run = Executable.Run(Xvfb(), args);
+        // On a busy machine the wrapper itself sometimes fails to clean up its temporary folder and exits 5,
+        // which hides the game's own exit code: run it once more then.
+        if (run.ExitCode == 5 && run.Stderr.Contains("problem while cleaning up", StringComparison.Ordinal))
+            run = Executable.Run(Xvfb(), args);
         Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\nstderr:\n{run.Stderr}");
         // The virtual-display wrapper may add its own clean-up complaints on a busy machine; the game's part is one line.
         var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
