@@ -13,6 +13,7 @@ internal static class HeadlessHost
         BenchHelpers.AwaitWarmUp(warmUp, options);
         if (options.Replay != null) return RunReplay(session, options);
         if (options.Monkey is int monkeyFrames) return RunMonkey(session, options, monkeyFrames);
+        if (options.Soak is double hours) return RunSoak(session, hours);
         if (options.Autoplay) return RunAutoplay(session, options);
         int frames = options.FrameLimit ?? Options.DefaultBenchFrames;
         var stats = options.Bench ? new FrameStats() : null;
@@ -31,6 +32,7 @@ internal static class HeadlessHost
     {
         Console.WriteLine(stats.Summary(withDraw: false));
         Console.WriteLine(stats.StartSummary());
+        foreach (string line in ProcessMemory.Table().Lines()) Console.WriteLine(line);
         return options.BenchPlot == null || FramePlot.Write(options.BenchPlot, stats.FrameTimes);
     }
 
@@ -87,5 +89,30 @@ internal static class HeadlessHost
         foreach (string state in report.EscapeFailures) Console.Error.WriteLine($"Marksman: Escape did not lead to MainMenu from {state}");
         if (report.FirstException != null) Console.Error.WriteLine($"Marksman: first exception in {report.FirstException}");
         return report.Exceptions == 0 && report.StuckLoads.Count == 0 ? 0 : 1;
+    }
+
+    // Every level with a file in turn, then the hard level for the hours asked: a line a level, then the figures.
+    private static int RunSoak(Session session, double hours)
+    {
+        var plan = SoakPlan.Discover(hours);
+        if (plan == null)
+        {
+            Console.WriteLine($"soak: no level has a layout file in {Marksman.Game.Scenes.LevelLoader.DefaultFolder}");
+            return 1;
+        }
+        int runs = 0;
+        void OnLevel(AutoplayResult result)
+        {
+            // The first part's levels each get their line; the long part's runs only now and then, to show it moves.
+            if (++runs <= plan.Levels.Count || runs % 50 == 0) Console.WriteLine($"soak run {runs}: {result.Line}");
+        }
+        var settled = new RuntimeSettled();
+        var soak = new Soak(session.World, plan, () => ProcessMemory.Sample(session.Recorder.BufferBytes), settled.Check);
+        var report = soak.Run(session.Step, OnLevel);
+        foreach (string line in report.SampleLines()) Console.WriteLine(line);
+        Console.WriteLine(report.Line);
+        foreach (string stuck in report.StuckLoads) Console.Error.WriteLine($"Marksman: a scene change did not finish: {stuck}");
+        if (report.FirstException != null) Console.Error.WriteLine($"Marksman: first exception in {report.FirstException}");
+        return report.Passed ? 0 : 1;
     }
 }

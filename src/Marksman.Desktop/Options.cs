@@ -50,6 +50,13 @@ public sealed record Options
     public string? WriteIcon { get; init; }
     /// <summary>Window width and height in pixels.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+    /// <summary>--soak HOURS: headless, the bot plays every level, then the hard level for that many hours of game time.</summary>
+    public double? Soak { get; init; }
+    /// <summary>--startup-time: print how long after the process started the first frame and the main menu's first frame came, then exit.</summary>
+    public bool StartupTime { get; init; }
+
+    /// <summary>Most hours of game time --soak plays.</summary>
+    public const double MaxSoakHours = 1000;
 
     /// <summary>
     /// How many frames to run before exiting, or null to run until the window closes (or, with --autoplay, until
@@ -87,6 +94,10 @@ public sealed record Options
           --replay FILE       play a recorded session again (its seed, level and input) and print its result line
           --monkey N          send N frames of seeded random taps, drags and keys and print what happened
           --write-icon FILE   draw the game's icon into a PNG and exit
+          --soak HOURS        headless: the bot plays every level, then the hard level for HOURS of
+                              game time (e.g. 2 or 0.25), and prints its figures
+          --startup-time      print how long after the process started the first frame and the main
+                              menu's first frame were shown, then exit
           --help              show this help
         """;
 
@@ -181,6 +192,8 @@ public sealed record Options
                 case "--replay": o = o with { Replay = Value() }; break;
                 case "--monkey": o = o with { Monkey = Integer(name, Value(), min: 1) }; break;
                 case "--write-icon": o = o with { WriteIcon = Png(name, Value()) }; break;
+                case "--soak": o = o with { Soak = Hours(name, Value()) }; break;
+                case "--startup-time": NoValue(); o = o with { StartupTime = true }; break;
                 default:
                     throw new OptionsException(arg.StartsWith('-') ? $"unknown option {Quote(arg)}" : $"unexpected argument {Quote(arg)}");
             }
@@ -189,15 +202,18 @@ public sealed record Options
         if (o.Headless && o.FireAt != null) throw new OptionsException("--fire-at needs a window; drop --headless");
         if (o.BenchPlot != null && !o.Bench) throw new OptionsException("--bench-plot needs --bench");
         if (o.Headless && o.Screenshot != null) throw new OptionsException("--screenshot needs a window; drop --headless");
-        if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench && o.Replay == null && o.Monkey == null)
-            throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench), --replay FILE or --monkey N");
+        if (o.Headless && o.Frames == null && !o.Autoplay && !o.Bench && o.Replay == null && o.Monkey == null && o.Soak == null)
+            throw new OptionsException("--headless needs --frames N (or --autoplay, or --bench), --replay FILE, --monkey N or --soak HOURS");
+        if (o.Headless && o.StartupTime) throw new OptionsException("--startup-time measures the window; drop --headless");
+        CheckSoakOptions(o);
         CheckReplayOptions(o, seen.Contains("--seed"));
         return o;
     }
 
     private static bool IsKnown(string name) => name is "--scene" or "--level" or "--frames" or "--seed" or "--data-dir" or "--size"
         or "--screenshot" or "--headless" or "--autoplay" or "--autoplay-limit" or "--bench" or "--msaa" or "--fire-at" or "--help"
-        or "--record" or "--replay" or "--monkey" or "--write-icon" or "--bench-scope" or "--bench-plot" or "--warm-up" or "--bench-civilians" or "--bench-walkers";
+        or "--record" or "--replay" or "--monkey" or "--write-icon" or "--bench-scope" or "--bench-plot" or "--warm-up" or "--bench-civilians" or "--bench-walkers"
+        or "--soak" or "--startup-time";
 
     // A replay brings its own start and input; the monkey and the bot bring their own input.
     private static void CheckReplayOptions(Options o, bool seeded)
@@ -210,6 +226,24 @@ public sealed record Options
         }
         if (o.Monkey != null && !o.Headless) throw new OptionsException("--monkey runs without a window; add --headless");
         if (o.Monkey != null && o.Autoplay) throw new OptionsException("--monkey and --autoplay both drive the game; give one");
+    }
+
+    // The soak chooses its levels and drives the game itself.
+    private static void CheckSoakOptions(Options o)
+    {
+        if (o.Soak == null) return;
+        if (!o.Headless) throw new OptionsException("--soak runs without a window; add --headless");
+        string? clash = o.Autoplay ? "--autoplay" : o.Monkey != null ? "--monkey" : o.Replay != null ? "--replay" : o.Level != null ? "--level"
+            : o.Scene != null ? "--scene" : o.Frames != null ? "--frames" : o.Bench ? "--bench" : null;
+        if (clash != null) throw new OptionsException($"--soak plays every level with the bot by itself; drop {clash}");
+    }
+
+    private static double Hours(string name, string text)
+    {
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double hours) || !double.IsFinite(hours))
+            throw new OptionsException($"{name} needs a number of hours such as 2 or 0.25, not {Quote(text)}");
+        if (hours <= 0 || hours > MaxSoakHours) throw new OptionsException($"{name} must be more than 0 and at most {MaxSoakHours} hours, not {Quote(text)}");
+        return hours;
     }
 
     private static string Png(string name, string file)

@@ -68,8 +68,8 @@ internal sealed class Session
         }
         string folder = options.DataDir ?? Engine.Storage.DataFolder.Default();
         IKeyValueStore store = new FileKeyValueStore(Path.Combine(folder, Engine.Storage.DataFolder.FileName), Console.WriteLine);
-        // The monkey plays on a copy of the progress and keeps no replays: its taps are nobody's game.
-        bool monkey = options.Monkey != null;
+        // The monkey and the soak play on a copy of the progress and keep no replays: their play is nobody's game.
+        bool monkey = options.Monkey != null || options.Soak != null;
         if (monkey) store = Copy(store.Snapshot());
         var game = new GameOptions
         {

@@ -172,6 +172,7 @@ internal static class WindowHost
             Console.WriteLine(stats.StartSummary());
             Console.WriteLine(renderer.Phases.Summary());
             Console.WriteLine(renderer.Raster.Summary());
+            foreach (string line in ProcessMemory.Table().Lines()) Console.WriteLine(line);
             if (options.BenchPlot != null && !FramePlot.Write(options.BenchPlot, stats.FrameTimes)) return 1;
         }
         if (bot is { IsFinished: true } && limit == null) return bot.Result!.ExitCode;

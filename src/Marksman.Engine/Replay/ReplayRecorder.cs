@@ -30,6 +30,9 @@ public sealed class ReplayRecorder
     /// <summary>Frames recorded so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Bytes the frames so far take in memory (the buffer's whole size, grown by doubling as frames come).</summary>
+    public long BufferBytes => _frames.Capacity;
+
     /// <summary>Keeps one frame's input.</summary>
     public void Add(InputFrame frame)
     {
