@@ -111,6 +111,7 @@ internal static class WindowHost
             bot.HoldFire = options.BenchScope;
         }
         bool reported = false;
+        var startup = options.StartupTime ? new StartupTimer() : null;
         int? limit = options.FrameLimit;
         int frame = 0;
         long last = Stopwatch.GetTimestamp();
@@ -151,6 +152,7 @@ internal static class WindowHost
 
             stats?.Add(Ms(t0, t1), Ms(t1, t2), Ms(last, t2));
             last = t2;
+            if (startup != null && startup.Shown(world.Scenes.ActiveScene.Name)) break;
             if (bot is { IsFinished: true } && !reported)
             {
                 reported = true;
@@ -166,6 +168,7 @@ internal static class WindowHost
             if (done || world.QuitRequested) break;
             if (!options.Bench) WaitForFrame(frameStart, input);
         }
+        startup?.Finish();
         if (stats != null)
         {
             Console.WriteLine(stats.Summary(withDraw: true));

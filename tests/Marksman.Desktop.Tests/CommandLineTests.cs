@@ -98,6 +98,9 @@ public sealed class CommandLineTests
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stderr}");
         Assert.Matches(@"bench: 120 frames, [\d.]+ fps, frame [\d.]+ ms avg / [\d.]+ p95 / [\d.]+ p99 / [\d.]+ worst, update [\d.]+ ms avg / [\d.]+ p95", run.Stdout);
         Assert.Matches(@"bench start: first 60 frames worst [\d.]+ ms, \d+ over 16\.7 ms", run.Stdout);
+        // The memory table comes last, after the lines that scripts read.
+        Assert.Matches(@"\nmemory: peak working set +[\d.]+\n", run.Stdout);
+        Assert.True(run.Stdout.IndexOf("memory:", StringComparison.Ordinal) > run.Stdout.IndexOf("bench start:", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class OptionsTests
         { "--headless --frames 5 --warm-up=on", new Options { Headless = true, Frames = 5, WarmUp = true } },
         { "--size 900x1200", new Options { WindowSize = (900, 1200) } },
         { "--size=2520X1080", new Options { WindowSize = (2520, 1080) } },
+        { "--headless --soak 2 --seed 4", new Options { Headless = true, Soak = 2, Seed = 4 } },
+        { "--headless --soak 0.25", new Options { Headless = true, Soak = 0.25 } },
+        { "--startup-time --scene MainMenu", new Options { StartupTime = true, Scene = "MainMenu" } },
         // Help wins over rules about other options.
         { "--headless --help", new Options { Headless = true, Help = true } },
     };
@@ -78,6 +81,16 @@ public sealed class OptionsTests
     [InlineData("--size 1280", "--size needs WIDTHxHEIGHT in pixels")]
     [InlineData("--size -5x300", "--size needs WIDTHxHEIGHT in pixels")]
     [InlineData("--size 100x9000", "--size must be from 200 to 8192 pixels each way")]
+    [InlineData("--soak 2", "--soak runs without a window; add --headless")]
+    [InlineData("--headless --soak 0", "--soak must be more than 0 and at most 1000 hours, not '0'")]
+    [InlineData("--headless --soak -1", "--soak needs a number of hours such as 2 or 0.25, not '-1'")]
+    [InlineData("--headless --soak two", "--soak needs a number of hours such as 2 or 0.25, not 'two'")]
+    [InlineData("--headless --soak NaN", "--soak needs a number of hours")]
+    [InlineData("--headless --soak 2 --level 3", "--soak plays every level with the bot by itself; drop --level")]
+    [InlineData("--headless --soak 2 --autoplay", "drop --autoplay")]
+    [InlineData("--headless --soak 2 --monkey 5", "drop --monkey")]
+    [InlineData("--headless --soak 2 --frames 5", "drop --frames")]
+    [InlineData("--headless --frames 5 --startup-time", "--startup-time measures the window; drop --headless")]
     public void BadCommandLinesSayWhatIsWrong(string line, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Options.Parse(Split(line)));
@@ -105,7 +118,7 @@ public sealed class OptionsTests
     {
         foreach (var name in new[] { "--scene", "--level", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--size", "--autoplay",
                      "--autoplay-limit", "--bench", "--msaa", "--fire-at", "--help", "--record", "--replay", "--monkey", "--write-icon",
-                     "--bench-scope", "--bench-plot", "--warm-up" })
+                     "--bench-scope", "--bench-plot", "--warm-up", "--soak", "--startup-time" })
             Assert.Contains(name, Options.Usage);
     }
 

@@ -87,7 +87,7 @@ public sealed class Soak
         while (!Stopped)
         {
             if (!LongRun(onLevel)) return false;
-            if (PartSeconds < SoakPlan.WarmUpSeconds) continue;
+            if (PartSeconds < _plan.WarmUpSeconds) continue;
             _report.WarmUpSettled = _settled();
             if (_report.WarmUpSettled || PartSeconds >= SoakPlan.MaxWarmUpSeconds) break;
         }

@@ -13,8 +13,11 @@ public sealed record SoakPlan(IReadOnlyList<int> Levels, int HardLevel, double L
     /// <summary>The level the long part plays when it has a file: Free mode on its hard setting.</summary>
     public const int FreeModeHard = 22;
 
+    /// <summary>Game seconds the warm-up lasts at least unless the plan says otherwise.</summary>
+    public const double DefaultWarmUpSeconds = 600;
+
     /// <summary>Game seconds the warm-up lasts at least, before memory is first measured.</summary>
-    public const double WarmUpSeconds = 600;
+    public double WarmUpSeconds { get; init; } = DefaultWarmUpSeconds;
 
     /// <summary>
     /// Game seconds after which the warm-up ends even when the process has not settled. Headless play runs many
