@@ -38,7 +38,7 @@ median() { sort -n | awk '{ v[NR] = $1 } END { if (NR) print v[int((NR + 1) / 2)
 
 out="$work/table.md"
 {
-  echo "| Cores | Level | Run | Frames | Avg fps | Avg ms | p95 ms | p99 ms | Worst ms | Frames ≤ 16.7 ms at p95 | Peak working set MiB | Load avg |"
+  echo "| Cores | Level | Run | Frames | Avg fps | Avg ms | p95 ms | p99 ms | Worst ms | p95 ≤ 16.7 ms | Peak working set MiB | Load avg |"
   echo "|---|---|---|---|---|---|---|---|---|---|---|---|"
 } >"$out"
 for cores in all 0-7; do
