@@ -69,8 +69,8 @@ internal sealed class Session
         string folder = options.DataDir ?? Engine.Storage.DataFolder.Default();
         IKeyValueStore store = new FileKeyValueStore(Path.Combine(folder, Engine.Storage.DataFolder.FileName), Console.WriteLine);
         // The monkey and the soak play on a copy of the progress and keep no replays: their play is nobody's game.
-        bool monkey = options.Monkey != null || options.Soak != null;
-        if (monkey) store = Copy(store.Snapshot());
+        bool onACopy = options.Monkey != null || options.Soak != null;
+        if (onACopy) store = Copy(store.Snapshot());
         var game = new GameOptions
         {
             DataDir = folder,
@@ -89,7 +89,7 @@ internal sealed class Session
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);
         var world = GameSetup.CreateWorld(game);
         var recorder = new ReplayRecorder(header);
-        ReplayKeeper.Attach(world, recorder, monkey ? null : folder);
+        ReplayKeeper.Attach(world, recorder, onACopy ? null : folder);
         return new Session(world, recorder, folder, null);
     }
 

@@ -74,9 +74,9 @@ public sealed class SoakReport
                     Mb(e.WorkingSetBytes - e.RecordBytes), WorkingSetGrowth, Mb(w.RecordBytes), Mb(e.RecordBytes))
                 : "not measured (the run ended before its warm-up)";
             return string.Format(c,
-                "soak: {0} levels ({1}), then level {2}: {3} runs ({4}); game time {5:0.00} h ({6:0} min of it warm-up{7}), {8} frames, " +
+                "soak: {0} ({1}), then level {2}: {3} ({4}); game time {5:0.00} h ({6:0} min of it warm-up{7}), {8} frames, " +
                 "{9} exceptions, {10} scene changes ({11} stuck, slowest {12} frames); memory after warm-up {13}: {14}",
-                Levels.Count, levels, HardLevel, runs, runs == 0 ? "none" : loop, GameSeconds / 3600.0, WarmUpGameSeconds / 60.0,
+                Count(Levels.Count, "level"), levels, HardLevel, Count(runs, "run"), runs == 0 ? "none" : loop, GameSeconds / 3600.0, WarmUpGameSeconds / 60.0,
                 WarmUpSettled ? "" : ", not settled", Frames, Exceptions, SceneChanges, StuckLoads.Count, SlowestLoadFrames, memory,
                 Passed ? "pass" : "FAIL");
         }
@@ -86,6 +86,8 @@ public sealed class SoakReport
     public IEnumerable<string> SampleLines() => Samples.Select(s => string.Format(CultureInfo.InvariantCulture,
         "soak memory at {0,6:0.0} min: managed {1,6:0.0} MiB (input record {2,5:0.0}), working set {3,6:0.0} MiB",
         s.GameSeconds / 60.0, Mb(s.ManagedBytes), Mb(s.RecordBytes), Mb(s.WorkingSetBytes)));
+
+    private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
     private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 

@@ -121,7 +121,7 @@ public sealed class SoakTests
         Assert.False(report.Passed);
         Assert.Equal(stepped, report.Frames);
         Assert.Equal(GameScenes.MainMenu, world.Scenes.ActiveScene.Name);
-        Assert.StartsWith($"soak: 1 levels (3 complete), then level 3: {runs} runs ({runs} complete); game time ", report.Line);
+        Assert.StartsWith($"soak: 1 level (3 complete), then level 3: {runs} runs ({runs} complete); game time ", report.Line);
     }
 
     [Theory]
