@@ -30,6 +30,9 @@ public sealed record GameOptions
     /// <see cref="WebConnectionCheck.DefaultAddress"/> unless given.</summary>
     public IConnectionCheck ConnectionCheck { get; init; } = WebConnectionCheck.CreateDefault();
 
+    /// <summary>The device's vibration (a gamepad's rumble in the window); none unless given.</summary>
+    public Platform.IRumble Rumble { get; init; } = new Platform.NoRumble();
+
     /// <summary>Civilians added to every level for measuring (see <see cref="Automation.BenchCrowd"/>); 0 adds none.</summary>
     public int ExtraCivilians { get; init; }
 

@@ -46,7 +46,9 @@ public static class GameSetup
         // Progress-file problems go to the sink too; with no sink the store reports them on standard error.
         var store = options.Store ?? new FileKeyValueStore(Path.Combine(folder, DataFolder.FileName), options.LogSink);
         var world = new World(options.Seed, store);
-        GameStatics.ResetAll(world).ConnectionCheck = options.ConnectionCheck;
+        var state = GameStatics.ResetAll(world);
+        state.ConnectionCheck = options.ConnectionCheck;
+        state.Rumble = options.Rumble;
         world.Log.Sink = options.LogSink;
         var services = GamesServicesClient.Of(world);
         // Leaderboards and achievements go where the progress goes: a game on a copy of the progress (the monkey,

@@ -43,6 +43,9 @@ public sealed class GameState
     /// <see cref="GameSetup.CreateWorld"/>; the web check of the default address otherwise).</summary>
     public IConnectionCheck ConnectionCheck { get; set; } = WebConnectionCheck.CreateDefault();
 
+    /// <summary>The vibration of this world's device (from <see cref="GameOptions.Rumble"/>); none unless given.</summary>
+    public Platform.IRumble Rumble { get; set; } = new Platform.NoRumble();
+
     /// <summary>Listeners of the game's static events, filed by event.</summary>
     internal readonly Dictionary<object, Delegate> Listeners = new();
 
