@@ -134,9 +134,10 @@ public sealed partial class AutoplayDriver
         _targetLastPos = pos;
     }
 
-    private static bool WithinLimits(RotatePlayer? turning, Vector3 direction)
+    private bool WithinLimits(RotatePlayer? turning, Vector3 direction)
     {
-        if (turning == null) return true;
+        // The Assault view turns all the way round.
+        if (turning == null || World.Scenes.ActiveScene.Name == Scenes.GameScenes.AssaultMode) return true;
         var a = AimMath.Angles(direction);
         return InRange(a.Y, turning.Rotate_X_Low, turning.Rotate_X_High) && InRange(a.X, turning.Rotate_Y_Low, turning.Rotate_Y_High);
     }

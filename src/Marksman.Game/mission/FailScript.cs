@@ -64,6 +64,8 @@ public sealed class FailScript : Component
     /// <summary>The level is lost: the dialog shows, the banner half a second later, the reason after another half.</summary>
     public void FailClick()
     {
+        // Two watchers of one loss (the empty health bar and the objective) raise one screen, not two.
+        if (FailDialog != null && FailDialog.ActiveSelf) return;
         GP_Controls?.SetActive(false);
         FailDialog?.SetActive(true);
         StartCoroutine(Banner());

@@ -212,6 +212,9 @@ public sealed class NewAllKill : Component
     /// <summary>Assault: the player was killed (the message "AssaultGameFail").</summary>
     public void AssaultGameFail()
     {
+        // Tracers, path bullets and the empty bar may all report the one death: it fails the level once.
+        if (GameOver) return;
+        GameOver = true;
         if (gameFailText != null) gameFailText.Content = PlayerKilledText;
         StartCoroutine(AssaultFailSequence());
     }
@@ -219,6 +222,8 @@ public sealed class NewAllKill : Component
     /// <summary>Assault: an enemy escaped.</summary>
     public void AssaultGameFailEnemyEscaped()
     {
+        if (GameOver) return;
+        GameOver = true;
         if (gameFailText != null) gameFailText.Content = EnemyEscapedText;
         StartCoroutine(AssaultFailSequence());
     }

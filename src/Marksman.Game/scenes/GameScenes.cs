@@ -60,7 +60,7 @@ public static class GameScenes
         LSS => FrontEndPlaceholders.LevelSelection,
         GunSelection => FrontEndPlaceholders.GunSelection,
         GameplayScene => global::Marksman.Game.Scenes.GameplayScene.Build,
-        AssaultMode => GameplayPlaceholder.Build,
+        AssaultMode => Assault.AssaultScene.Build,
         Level1BankRobbery => StoryPlaceholders.BankRobbery,
         Ending => StoryPlaceholders.Ending,
         PostCredits => StoryPlaceholders.PostCredits,

@@ -47,12 +47,17 @@ public static class GameplayScene
             LevelErrorScreen.Build(world, e.Message);
             return null;
         }
-        return Assemble(world, layout, level);
+        return Assemble(world, layout, level, CityEnvironment.Build, LevelSlots);
     }
 
-    private static GameplaySetup Assemble(World world, LevelData layout, int level)
+    /// <summary>
+    /// Puts a gameplay scene together on the ground <paramref name="ground"/> builds: the HUD and screens, the rifle
+    /// rig at the layout's spawn, the mission setup and <paramref name="slots"/> level content objects, the one of
+    /// <paramref name="level"/> built from <paramref name="layout"/>.
+    /// </summary>
+    internal static GameplaySetup Assemble(World world, LevelData layout, int level, Func<World, GameObject> ground, int slots)
     {
-        var environment = CityEnvironment.Build(world);
+        var environment = ground(world);
         var ui = MissionUiPrefab.Build(world);
         SoundObjects(world);
 
@@ -65,8 +70,8 @@ public static class GameplayScene
             EulerAngles = new Vector3(layout.StartAngles.Pitch, layout.StartAngles.Yaw, 0f),
             BulletTemplate = bullet,
             ControlsParent = ui.Controls.Transform,
-            MinPitch = PerLevel(limits.MinPitch), MaxPitch = PerLevel(limits.MaxPitch),
-            MinYaw = PerLevel(limits.MinYaw), MaxYaw = PerLevel(limits.MaxYaw),
+            MinPitch = PerLevel(limits.MinPitch, slots), MaxPitch = PerLevel(limits.MaxPitch, slots),
+            MinYaw = PerLevel(limits.MinYaw, slots), MaxYaw = PerLevel(limits.MaxYaw, slots),
         });
         // "GunView" is the sniper view the parts switch off for the bullet camera and back on after it: here that
         // is the aiming camera (with the rifle model's camera below it), so the scope picture goes with it.
@@ -85,11 +90,11 @@ public static class GameplayScene
 
         var levelsRoot = world.Create("Levels");
         var spawnRoot = world.Create("SpawnPoints");
-        var levels = new GameObject?[LevelSlots];
-        var spawns = new GameObject?[LevelSlots];
-        var kills = new int[LevelSlots];
+        var levels = new GameObject?[slots];
+        var spawns = new GameObject?[slots];
+        var kills = new int[slots];
         LevelContent? content = null;
-        for (int i = 0; i < LevelSlots; i++)
+        for (int i = 0; i < slots; i++)
         {
             var slot = world.Create("Level" + (i + 1), levelsRoot.Transform);
             slot.SetActive(false);
@@ -149,7 +154,7 @@ public static class GameplayScene
     }
 
     // The limits are per level number; every slot gets the layout's, since only one level is live.
-    private static float[] PerLevel(float value) => Enumerable.Repeat(value, LevelSlots).ToArray();
+    private static float[] PerLevel(float value, int slots) => Enumerable.Repeat(value, slots).ToArray();
 
     // "GP" plays the gameplay music; "Audios" is the shared sound bank, its first child the escape alarm.
     private static void SoundObjects(World world)

@@ -29,6 +29,9 @@ internal sealed partial class LevelChecker
 
     public List<LevelDataProblem> Problems { get; } = new();
 
+    /// <summary>Highest level number the file may have: 22 for Stealth files, 13 for Assault files.</summary>
+    public int Highest { get; init; } = HighestLevel;
+
     private void Bad(string field, string problem) => Problems.Add(new LevelDataProblem(field, problem));
 
     private readonly FiringPositionTable _positions;
@@ -39,7 +42,7 @@ internal sealed partial class LevelChecker
     {
         int level = f.Level ?? 0;
         if (f.Level == null) Bad("level", "is missing");
-        else if (level < 1 || level > HighestLevel) Bad("level", $"must lie in 1..{HighestLevel}, got {level}");
+        else if (level < 1 || level > Highest) Bad("level", $"must lie in 1..{Highest}, got {level}");
         else if (expectedLevel is int want && want != level) Bad("level", $"is {level}, but the file is the layout of level {want}");
 
         // A named position stands in for the three fields; an unknown name is its own one problem.
@@ -62,6 +65,7 @@ internal sealed partial class LevelChecker
         var statue = Statue(f.Statue);
         var intro = Intro(f.IntroCamera);
         var freeMode = f.FreeMode == null ? null : FreeMode(f.FreeMode, escapes.Count > 0 ? escapes[0].Volume : default);
+        var barrelList = Barrels(f.Barrels);
 
         int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
@@ -77,7 +81,7 @@ internal sealed partial class LevelChecker
             Level = level, Title = f.Title ?? "", Source = source, Spawn = spawn, StartAngles = angles, Limits = limits,
             KillTarget = target, Characters = characters, Escapes = escapes, Props = props, IntroCamera = intro!,
             FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
-            Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode,
+            Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode, Barrels = barrelList,
         };
     }
 

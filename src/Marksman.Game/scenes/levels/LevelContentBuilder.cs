@@ -32,6 +32,8 @@ public sealed class LevelContent
     public IReadOnlyList<SpikeDamage> HealthSpikes { get; init; } = [];
     /// <summary>Free mode's controller, in levels that have one.</summary>
     public freeModeScript? FreeMode { get; internal set; }
+    /// <summary>The explosive barrels of the level, in file order.</summary>
+    public IReadOnlyList<GameObject> Barrels { get; init; } = [];
 }
 
 /// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>
@@ -83,10 +85,11 @@ internal static partial class LevelContentBuilder
         Props(world, root, layout.Props);
         var spikes = RoadProps(world, root, layout);
         Statue(world, root, layout.Statue);
+        var barrels = Barrels(world, root, layout.Barrels);
         return new LevelContent
         {
             Root = root, Intro = intro, Objective = objective, EscapePoint = escapePoint, Characters = characters, Enemies = enemies,
-            Vehicles = vehicles, HealthSpikes = spikes,
+            Vehicles = vehicles, HealthSpikes = spikes, Barrels = barrels,
         };
     }
 

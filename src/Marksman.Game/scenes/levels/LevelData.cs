@@ -100,6 +100,9 @@ public enum PropShape { Box, Cylinder, Sphere, Cone }
 /// <summary>A level-only piece of scenery (a ladder, a van, a hole in the wall).</summary>
 public sealed record PropData(string Name, PropShape Shape, Vector3 Position, Vector3 Size, Color Color, float Yaw, bool Solid);
 
+/// <summary>An explosive barrel: its name and the middle of its foot.</summary>
+public sealed record BarrelData(string Name, Vector3 Position);
+
 /// <summary>The intro camera's flight: its waypoints, where it looks and how long it takes.</summary>
 public sealed record IntroCameraData(float Length, IReadOnlyList<Vector3> Path, Vector3 LookAt);
 
@@ -149,6 +152,9 @@ public sealed record LevelData
     public StatueData? Statue { get; init; }
     /// <summary>Free mode's gates, paths and pace; null for the other levels.</summary>
     public FreeModeData? FreeMode { get; init; }
+
+    /// <summary>Explosive barrels standing about.</summary>
+    public IReadOnlyList<BarrelData> Barrels { get; init; } = [];
 
     /// <summary>The characters that must be killed.</summary>
     public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.IsTarget);

@@ -33,9 +33,9 @@ public sealed class LevelErrorScreen : Component
     }
 
     /// <summary>The screen for a level number that has no layout; logs one line.</summary>
-    public static LevelErrorScreen NoLayout(World world, int level, IReadOnlyList<int> playable)
+    public static LevelErrorScreen NoLayout(World world, int level, IReadOnlyList<int> playable, string files = LevelLoader.StealthFiles)
     {
-        string file = LevelLoader.FileNameFor(Math.Max(level, 0));
+        string file = LevelLoader.FileNameFor(Math.Max(level, 0), files);
         world.Log.Write($"Level {level} has no layout ({file} is not among the level files); back to the level selection.");
         string which = playable.Count == 0 ? "No level has a layout yet." : $"Levels with a layout: {string.Join(", ", playable)}.";
         return Build(world, $"Level {level} is not built yet", $"It has no layout to play. {which}", $"level {level} has no layout");

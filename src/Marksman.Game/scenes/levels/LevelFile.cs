@@ -25,6 +25,13 @@ internal sealed class LevelFile
     public VolumeFile? Smoke { get; set; }
     public StatueFile? Statue { get; set; }
     public FreeModeFile? FreeMode { get; set; }
+    public List<BarrelFile?>? Barrels { get; set; }
+}
+
+internal sealed class BarrelFile
+{
+    public string? Name { get; set; }
+    public float[]? Position { get; set; }
 }
 
 internal sealed class AnglesFile

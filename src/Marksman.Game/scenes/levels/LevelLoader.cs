@@ -25,24 +25,31 @@ public static partial class LevelLoader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The file name of a Stealth (and Free mode) level: "stealth03.json" for level 3.</summary>
-    public static string FileNameFor(int level) => $"stealth{level:00}.json";
+    /// <summary>The first part of the Stealth (and Free mode) file names.</summary>
+    public const string StealthFiles = "stealth";
+    /// <summary>The first part of the Assault file names.</summary>
+    public const string AssaultFiles = "assault";
+    /// <summary>Highest Assault level number.</summary>
+    public const int HighestAssaultLevel = 13;
+
+    /// <summary>The file name of a level: "stealth03.json" for Stealth level 3, "assault01.json" for Assault level 1.</summary>
+    public static string FileNameFor(int level, string files = StealthFiles) => $"{files}{level:00}.json";
 
     /// <summary>True when the level has a content file in the folder.</summary>
-    public static bool Exists(int level, string? folder = null)
-        => level >= 1 && File.Exists(Path.Combine(folder ?? DefaultFolder, FileNameFor(level)));
+    public static bool Exists(int level, string? folder = null, string files = StealthFiles)
+        => level >= 1 && File.Exists(Path.Combine(folder ?? DefaultFolder, FileNameFor(level, files)));
 
     /// <summary>The level numbers from 1 to <paramref name="highest"/> that have a content file in the folder, in order.</summary>
-    public static IReadOnlyList<int> Playable(int highest, string? folder = null)
-        => Enumerable.Range(1, Math.Max(highest, 0)).Where(level => Exists(level, folder)).ToList();
+    public static IReadOnlyList<int> Playable(int highest, string? folder = null, string files = StealthFiles)
+        => Enumerable.Range(1, Math.Max(highest, 0)).Where(level => Exists(level, folder, files)).ToList();
 
     /// <summary>
     /// Loads and checks the layout of a level number from its file in the folder; a "firingPosition" by name is
     /// looked up in <paramref name="positions"/> (the city's own table when none is given).
     /// </summary>
-    public static LevelData LoadLevel(int level, string? folder = null, FiringPositionTable? positions = null)
+    public static LevelData LoadLevel(int level, string? folder = null, FiringPositionTable? positions = null, string files = StealthFiles)
     {
-        string name = FileNameFor(Math.Max(level, 0));
+        string name = FileNameFor(Math.Max(level, 0), files);
         if (level < 1) throw Single(name, "level", $"must be 1 or more, got {level}");
         return LoadFile(Path.Combine(folder ?? DefaultFolder, name), level, positions);
     }
@@ -84,7 +91,12 @@ public static partial class LevelLoader
         }
         if (file == null) throw Single(source, "(file)", "is empty (null)");
 
-        var checker = new LevelChecker(positions ?? Environment.FiringPositionRegistry.Table);
+        // An Assault file has the Assault campaign's numbers.
+        bool assault = source.StartsWith(AssaultFiles, StringComparison.Ordinal);
+        var checker = new LevelChecker(positions ?? Environment.FiringPositionRegistry.Table)
+        {
+            Highest = assault ? HighestAssaultLevel : LevelChecker.HighestLevel,
+        };
         var level = checker.Check(file, source, expectedLevel);
         if (checker.Problems.Count > 0 || level == null) throw new LevelDataException(source, checker.Problems);
         return level;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Audio;
+using Marksman.Engine.Effects;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
+using Marksman.Game.Mission;
+using Marksman.Game.Npc;
+
+namespace Marksman.Game.Scenes.Assault;
+
+/// <summary>
+/// Arms an assembled gameplay scene for Assault: the kill-all objective becomes "AllKilledScript", the health
+/// bar can be emptied (and fails the level), the gunmen's tracers come in at three aim points around the
+/// marksman, and the first shot of a level with the group reaction turns them on him.
+/// </summary>
+internal static class AssaultCombat
+{
+    /// <summary>Speed of an enemy tracer in units per second.</summary>
+    public const float TracerSpeed = 160f;
+    /// <summary>Where the three aim points sit around the marksman's eye; the third one is the hit.</summary>
+    public static readonly Vector3[] AimOffsets = [new(-2.2f, 1.1f, 1.5f), new(2.6f, 0.6f, 1.5f), Vector3.Zero];
+
+    public static AssaultSetup Wire(World world, GameplaySetup setup)
+    {
+        var ui = setup.Ui;
+        var rig = setup.Rig;
+        var content = setup.Content;
+        if (content != null) content.Objective.GameObject.Name = bulletHit.ObjectiveName;
+
+        var healthFail = world.Create("HealthFail").AddComponent<HealthFailScript>();
+        ui.Configure(healthFail);
+
+        var overlays = Overlays(ui);
+        var hurt = ui.Hud.GameObject.AddComponent<HurtFlash>();
+        hurt.Health = ui.HealthFiller;
+        hurt.Flash = overlays.Flash;
+        hurt.View = rig.MainCamera.Transform;
+
+        var hitObject = world.Create("PlayerHit");
+        var hit = hitObject.AddComponent<bulletHit>();
+        hit.HealthBar = ui.HealthFiller;
+        hit.guns = rig.Guns.Select(g => (GameObject?)g.GameObject).ToArray();
+        hit.gunControl = rig.Control;
+        hit.bloodImage = overlays.Blood;
+        hit.glassBreakImage = overlays.Glass;
+        hit.audioSource = hitObject.AddComponent<AudioSource>();
+        hit.hitSounds = [world.Audio.Clip(ClipLibrary.BodyHit)];
+
+        var eye = rig.MainCamera.Transform.Position;
+        var aims = world.Create("EnemyBulletTrailTarget", eye);
+        for (int i = 0; i < AimOffsets.Length; i++) world.Create("Aim" + i, eye + AimOffsets[i], aims.Transform);
+
+        var caster = world.CreateTemplate("BulletTrailCaster");
+        var cast = caster.AddComponent<BulletTrailCaster>();
+        cast.EnemyBulletTrailTargetObject = aims.Transform;
+        cast.bulletTrail_template = Tracer(world);
+        cast.speed = TracerSpeed;
+        cast.bulletHitHandler = hit;
+
+        var group = world.Create("EnemyFire").AddComponent<EnemyRelatedScript>();
+        var runners = new List<Enemy_Dorsk?>();
+        foreach (var enemy in content?.Enemies ?? [])
+        {
+            var runner = enemy.GetComponent<Enemy_Dorsk>();
+            if (runner == null) continue;
+            runner.BulletTrailCaster_Template = caster;
+            runners.Add(runner);
+        }
+        group.enemies = runners.ToArray();
+        group.chopper = world.FindObjectOfType<chopperLevelScript>();
+        foreach (var gun in rig.Guns)
+        {
+            var handlers = new GameObject?[AssaultScene.LevelSlots];
+            if (setup.Level >= 1 && setup.Level <= handlers.Length) handlers[setup.Level - 1] = group.GameObject;
+            gun.enemiesHandler = handlers;
+        }
+        return new AssaultSetup(setup, hit, group, healthFail, hurt, aims, caster);
+    }
+
+    // A tracer: a hot streak with a fading trail behind it, flying straight at the aim point.
+    private static GameObject Tracer(World world)
+    {
+        var tracer = world.CreateTemplate("BulletTrail");
+        ShapeRenderer.Add(tracer, ShapeKind.Box, new Vector3(0.06f, 0.06f, 1.4f), new Color(1f, 0.85f, 0.45f)).Lit = false;
+        tracer.AddComponent<BulletTrailMove>();
+        var trail = tracer.AddComponent<Trail>();
+        trail.Capacity = 6;
+        trail.MinSpacing = 1.2f;
+        trail.PointLife = 0.06f;
+        trail.Width = 0.05f;
+        trail.Color = new Color(1f, 0.8f, 0.4f, 0.5f);
+        return tracer;
+    }
+
+    private sealed record OverlaySet(Image Flash, GameObject Blood, GameObject Glass);
+
+    // The red flash of a hit, and the blood and cracked glass of the marksman's death, over the whole HUD.
+    private static OverlaySet Overlays(Prefabs.MissionUi ui)
+    {
+        var hud = ui.Hud.Transform;
+        Image FullScreen(string name, Color color)
+        {
+            var image = UiFactory.Panel(hud, name, color);
+            image.GameObject.GetComponent<UIRect>()?.Stretch();
+            image.RaycastTarget = false;
+            image.GameObject.SetActive(false);
+            return image;
+        }
+        var flash = FullScreen("HurtFlash", new Color(0.85f, 0.05f, 0.03f, 0f));
+        var blood = FullScreen("BloodImage", new Color(0.5f, 0.02f, 0.02f, 0.55f));
+        var glass = FullScreen("GlassBreakImage", new Color(0.85f, 0.9f, 0.95f, 0.12f));
+        // The cracks: bright lines running out from a point a little off the middle.
+        var cracks = new (Vector2 At, Vector2 Size)[]
+        {
+            (new(90, -40), new(520, 3)), (new(-260, -40), new(180, 3)), (new(30, 120), new(3, 320)), (new(30, -220), new(3, 360)),
+            (new(210, 60), new(260, 2)), (new(-120, -140), new(240, 2)), (new(150, -90), new(2, 200)), (new(-90, 60), new(2, 160)),
+        };
+        for (int i = 0; i < cracks.Length; i++)
+        {
+            var crack = UiFactory.Panel(glass.Transform, "Crack" + i, new Color(0.95f, 0.97f, 1f, 0.7f), new Vector2(0.5f, 0.5f),
+                cracks[i].At, cracks[i].Size);
+            crack.RaycastTarget = false;
+        }
+        return new OverlaySet(flash, blood.GameObject, glass.GameObject);
+    }
+}
