@@ -80,6 +80,8 @@ public sealed class Enemy_Dorsk : Component
     private IEnumerator SpeedUp()
     {
         if (sM == null) yield break;
+        // A runner who waited for the first shot has his follower still off: running on switches it on.
+        sM.Enabled = true;
         sM.Pause();
         sM.ChangeSpeed(runningSpeed);
         yield return new WaitForSeconds(0.1f);

@@ -141,6 +141,8 @@ internal static partial class LevelContentBuilder
             follower.TurnSpeed = 540f;
             // Walkers set off when the objective is acknowledged, the others only when they flee.
             follower.Enabled = false;
+            // An armed runner who does not walk plays his own clips; idle legs would cut his reload short.
+            if (c.Runner != null && !c.Walker) return go;
             var legs = go.AddComponent<WalkerClips>();
             legs.IdleClip = c.IdleClip;
             legs.WalkClip = c.WalkClip;

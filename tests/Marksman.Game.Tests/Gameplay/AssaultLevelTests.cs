@@ -1,0 +1,132 @@
+using Marksman.Engine.Input;
+using Marksman.Game.Automation;
+using Marksman.Game.Mission;
+using Marksman.Game.Npc;
+using Marksman.Game.Scenes;
+using Marksman.Game.Tests.Scenario;
+using Marksman.Game.Tests.State;
+using Marksman.Game.Weapon;
+
+namespace Marksman.Game.Tests.Gameplay;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class AssaultLevelTests
+{
+    public AssaultLevelTests() => GameStaticsCollection.Reset();
+
+    private static ScenarioDriver Assault(int level)
+    {
+        var driver = ScenarioDriver.Game(GameScenes.AssaultMode, level);
+        driver.Step();
+        return driver;
+    }
+
+    [Fact]
+    public void The_bot_wins_the_roof_level_and_only_assault_progress_moves()
+    {
+        var driver = Assault(1);
+        var world = driver.World;
+        Assert.Equal("AllKilledScript", driver.Find<NewAllKill>().Name);
+
+        var result = AutoplayBot.Run(world, maxGameSeconds: 120);
+
+        Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);
+        Assert.Equal(3, result.Kills);
+        Assert.Equal(2, world.Prefs.GetInt("AssaultLevelCompleted", 1));
+        Assert.Equal(1, world.Prefs.GetInt("LevelCompleted", 1));
+        // The gunmen fired back: they were started by the first shot.
+        Assert.Contains(driver.Find<EnemyRelatedScript>().enemies, r => r!.FlashCount > 0 || r.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_objective_shows_at_once_and_the_first_shot_turns_the_roof_on_the_marksman()
+    {
+        var driver = Assault(1);
+        Assert.True(driver.CanTap("OK"));
+        Assert.Equal("Kill Those Enemies Located At The Top Of Roof", driver.Find<GamePlayScript>().objectiveText!.Content);
+        driver.Tap("OK");
+        driver.StepSeconds(1f);
+        var group = driver.Find<EnemyRelatedScript>();
+        Assert.Equal(3, group.enemies.Length);
+        Assert.All(group.enemies, r => Assert.Equal(0, r!.FlashCount));
+
+        driver.Press(KeyCode.Space);
+        driver.StepSeconds(1f);
+        Assert.True(group.enemies[0]!.FlashCount > 0);
+        Assert.Equal(0, group.enemies[1]!.FlashCount);
+        Assert.True(group.enemies[0]!.GetComponent<lookAtScriptOnPath>()!.lookAt);
+        driver.StepSeconds(3f);
+        Assert.True(group.enemies[1]!.FlashCount > 0);
+    }
+
+    [Fact]
+    public void A_marksman_who_only_waits_dies_and_the_level_fails_once_with_the_rifle_stopped()
+    {
+        var driver = Assault(1);
+        driver.Tap("OK");
+        driver.StepSeconds(0.5f);
+        driver.Press(KeyCode.Space);
+        var hit = driver.Find<bulletHit>();
+        var bar = hit.HealthBar!;
+        var hurt = driver.Find<HurtFlash>();
+        driver.WaitUntil("the marksman is hit", () => bar.FillAmount < 1f, maxFrames: 60 * 10);
+        driver.Step();
+        Assert.True(hurt.Flashing);
+        Assert.True(hurt.Flashes >= 1);
+
+        var fail = driver.Find<FailScript>();
+        driver.WaitUntil("the marksman is dead", () => hit.isDead, maxFrames: 60 * 120);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.True(driver.Find<GunControlCustom>().isGameOver);
+        Assert.False(hit.guns[driver.World.Prefs.GetInt("selectedGun", 1) - 1]!.ActiveSelf);
+        Assert.True(driver.World.FindIncludingInactive("BloodImage")!.ActiveSelf);
+
+        int raised = 0;
+        bool was = false;
+        for (int f = 0; f < 60 * 6; f++)
+        {
+            driver.Step();
+            bool shown = fail.FailDialog!.ActiveSelf;
+            if (shown && !was) raised++;
+            was = shown;
+        }
+        Assert.Equal(1, raised);
+        Assert.Equal(NewAllKill.PlayerKilledText, driver.Find<NewAllKill>().gameFailText!.Content);
+        Assert.Equal(1, driver.World.Prefs.GetInt("AssaultLevelCompleted", 1));
+    }
+
+    [Fact]
+    public void An_escape_by_helicopter_fails_the_level_once()
+    {
+        var driver = Assault(1);
+        driver.Tap("OK");
+        driver.Step();
+        var objective = driver.Find<NewAllKill>();
+        var chopper = driver.World.Create("Fugitive").AddComponent<chopperLevelScript>();
+        chopper.newAllKillHandler = objective;
+        var fail = driver.Find<FailScript>();
+
+        chopper.levelFail();
+        driver.StepSeconds(1f);
+        chopper.levelFail();
+        driver.StepSeconds(1.1f);
+        Assert.True(fail.FailDialog!.ActiveSelf);
+        Assert.Equal(NewAllKill.EnemyEscapedText, objective.gameFailText!.Content);
+        fail.FailDialog.SetActive(false);
+        driver.StepSeconds(3f);
+        Assert.False(fail.FailDialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void An_assault_level_without_a_file_says_so_and_returns_to_the_level_selection(int level)
+    {
+        var driver = Assault(level);
+        var screen = driver.Find<LevelErrorScreen>();
+        Assert.Contains($"Level {level} is not built yet", driver.World.Find("ErrorTitle")!.GetComponent<Marksman.Engine.UI.Text>()!.Content);
+        Assert.Contains("1", screen.Message);
+        driver.WaitForScene(GameScenes.LSS, maxSeconds: LevelErrorScreen.WaitSeconds + 1f);
+    }
+}
