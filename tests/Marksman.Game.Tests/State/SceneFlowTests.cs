@@ -69,7 +69,7 @@ public sealed class SceneFlowTests
         Assert.Equal(playable.Where(level => level <= FrontEndPlaceholders.StealthCards), stealth);
         Assert.Equal(playable.Contains(21), cards.Contains("Free mode (easy)"));
         Assert.Equal(playable.Contains(22), cards.Contains("Free mode (hard)"));
-        // The Assault scene is a stand-in that plays no layout: its cards stay.
+        // Every Assault card stays: a number without its file says so in the Assault scene and comes back here.
         Assert.Contains("Assault level 1", cards);
     }
 
@@ -90,13 +90,7 @@ public sealed class SceneFlowTests
     [InlineData("LSS", "gunSelection", "Stealth level 3")]
     [InlineData("gunSelection", "LSS", "Back")]
     [InlineData("gameplayScene", "gunSelection", "Back", "Yes")]
-    [InlineData("AssaultMode", "LSS", "Complete level", "Main menu")]
-    [InlineData("AssaultMode", "AssaultMode", "Complete level", "Restart")]
-    [InlineData("AssaultMode", "gunSelection", "Complete level", "Next")]
-    [InlineData("AssaultMode", "Splash", "Fail level", "Main menu")]
-    [InlineData("AssaultMode", "AssaultMode", "Fail level", "Restart")]
     [InlineData("gameplayScene", "LSS", "Pause", "Main menu")]
-    [InlineData("AssaultMode", "AssaultMode", "Pause", "Restart")]
     [InlineData("cut1", "cut2")]
     [InlineData("cut4", "cut5")]
     [InlineData("cut5", "Ending")]
@@ -113,23 +107,44 @@ public sealed class SceneFlowTests
         driver.WaitForScene(to);
     }
 
+    // The Assault scene's own screens, raised the way its objective and the pause button raise them.
+    [Theory]
+    [InlineData("LSS", "complete", "Main menu")]
+    [InlineData("AssaultMode", "complete", "Restart")]
+    [InlineData("gunSelection", "complete", "Next")]
+    [InlineData("Splash", "fail", "Main menu")]
+    [InlineData("AssaultMode", "fail", "Restart")]
+    [InlineData("AssaultMode", "pause", "Restart")]
+    [InlineData("LSS", "pause", "Main menu")]
+    public void Each_assault_screen_button_leads_where_the_flow_says(string to, string screen, string button)
+    {
+        var driver = ScenarioDriver.Game("AssaultMode", level: 1);
+        driver.Step();
+        if (screen == "complete") driver.Find<Marksman.Game.Mission.LevelCompleteScript>().CompleteCall();
+        else if (screen == "fail") driver.Find<Marksman.Game.Mission.FailScript>().FailClick();
+        else driver.Tap("Pause");
+        driver.Tap(button);
+        driver.WaitForScene(to);
+    }
+
     [Fact]
     public void The_complete_screen_records_progress_and_Next_plays_the_following_level()
     {
-        // "gameplayScene" is the real level now; the Assault stand-in still has the placeholder's buttons.
-        var driver = ScenarioDriver.Game("AssaultMode", level: 4);
+        var driver = ScenarioDriver.Game("AssaultMode", level: 1);
         var world = driver.World;
-        world.Prefs.SetInt("AssaultLevelCompleted", 4);
+        world.Prefs.SetInt("AssaultLevelCompleted", 1);
         tavinstaticclass.levelFailCount = 3;
+        driver.Step();
 
-        driver.Tap("Complete level");
-        Assert.Equal(5, world.Prefs.GetInt("AssaultLevelCompleted"));
+        driver.Find<Marksman.Game.Mission.LevelCompleteScript>().CompleteCall();
+        Assert.Equal(2, world.Prefs.GetInt("AssaultLevelCompleted"));
+        Assert.Equal(1, world.Prefs.GetInt("LevelCompleted", 1));
         driver.Tap("Next");
 
         Assert.Equal(0, tavinstaticclass.levelFailCount);
         Assert.NotNull(world.Find("Loading"));
         driver.WaitForScene("gunSelection");
-        Assert.Equal(5, world.Prefs.GetInt("levelNumber"));
+        Assert.Equal(2, world.Prefs.GetInt("levelNumber"));
     }
 
     [Fact]

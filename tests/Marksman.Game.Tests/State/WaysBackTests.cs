@@ -74,7 +74,8 @@ public sealed class WaysBackTests
     public void The_back_key_works_on_every_scene(string scene)
     {
         Assert.True(BackKeyLeads.TryGetValue(scene, out string? leads), $"say what the back key does on '{scene}'");
-        var driver = ScenarioDriver.Game(scene, level: 3);
+        // Level 3 has a Stealth layout, level 1 an Assault one.
+        var driver = ScenarioDriver.Game(scene, level: scene == "AssaultMode" ? 1 : 3);
         var world = driver.World;
         driver.Step();
         string? loaded = null;
