@@ -1,7 +1,6 @@
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Audio;
-using Marksman.Engine.Effects;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
@@ -51,12 +50,7 @@ internal static class AssaultCombat
         var aims = world.Create("EnemyBulletTrailTarget", eye);
         for (int i = 0; i < AimOffsets.Length; i++) world.Create("Aim" + i, eye + AimOffsets[i], aims.Transform);
 
-        var caster = world.CreateTemplate("BulletTrailCaster");
-        var cast = caster.AddComponent<BulletTrailCaster>();
-        cast.EnemyBulletTrailTargetObject = aims.Transform;
-        cast.bulletTrail_template = Tracer(world);
-        cast.speed = TracerSpeed;
-        cast.bulletHitHandler = hit;
+        var caster = Prefabs.ShooterPrefab.Caster(world, aims.Transform, TracerSpeed, hit);
 
         var group = world.Create("EnemyFire").AddComponent<EnemyRelatedScript>();
         var runners = new List<Enemy_Dorsk?>();
@@ -76,21 +70,6 @@ internal static class AssaultCombat
             gun.enemiesHandler = handlers;
         }
         return new AssaultSetup(setup, hit, group, healthFail, hurt, aims, caster);
-    }
-
-    // A tracer: a hot streak with a fading trail behind it, flying straight at the aim point.
-    private static GameObject Tracer(World world)
-    {
-        var tracer = world.CreateTemplate("BulletTrail");
-        ShapeRenderer.Add(tracer, ShapeKind.Box, new Vector3(0.06f, 0.06f, 1.4f), new Color(1f, 0.85f, 0.45f)).Lit = false;
-        tracer.AddComponent<BulletTrailMove>();
-        var trail = tracer.AddComponent<Trail>();
-        trail.Capacity = 6;
-        trail.MinSpacing = 1.2f;
-        trail.PointLife = 0.06f;
-        trail.Width = 0.05f;
-        trail.Color = new Color(1f, 0.8f, 0.4f, 0.5f);
-        return tracer;
     }
 
     private sealed record OverlaySet(Image Flash, GameObject Blood, GameObject Glass);

@@ -47,6 +47,23 @@ public static class EffectPrefabs
     {
         var template = Puff(world, "Explosion", new Color(1f, 0.55f, 0.12f), 1.5f, growth: 4f, lifetime: 2f);
         ShapeRenderer.Add(template, ShapeKind.Sphere, new Vector3(0.9f), new Color(1f, 0.9f, 0.35f), new Vector3(0f, 0.3f, 0f)).Lit = false;
+        // Smoke rolling up and out of the fire ball, and sparks thrown about, into the scene's particles.
+        var smoke = world.Create("ExplosionSmoke", template.Transform);
+        smoke.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
+        var spray = smoke.AddComponent<HitSpray>();
+        spray.Out = new ParticleBurst
+        {
+            Count = 22, MinSpeed = 1.5f, MaxSpeed = 4.5f, Spread = 0.85f, MinLife = 1.4f, MaxLife = 2.6f,
+            Size = 0.5f, EndSize = 6f, Gravity = -0.06f, Drag = 1.4f, Lit = true,
+            StartColor = new Color(0.28f, 0.26f, 0.24f, 0.85f), EndColor = new Color(0.55f, 0.54f, 0.52f, 0f),
+        };
+        spray.Flash = new ParticleBurst
+        {
+            Count = 14, MinSpeed = 5f, MaxSpeed = 11f, Spread = 1f, MinLife = 0.25f, MaxLife = 0.6f,
+            Size = 0.08f, EndSize = 0.5f, Gravity = 1f, Drag = 0.4f, Lit = false,
+            StartColor = new Color(1f, 0.85f, 0.4f), EndColor = new Color(1f, 0.4f, 0.1f, 0f),
+        };
+        ParticlePool.For(world);
         var bang = template.AddComponent<AudioSource>();
         bang.Clip = world.Audio.Clip("explosion");
         bang.SpatialBlend = 1f;

@@ -59,6 +59,7 @@ public static partial class SandboxScene
         var target = BuildWalkers(world);
         BuildTraffic(world);
         BuildFiringPosition(world, target);
+        BuildGunfire(world);
         // A sample, not a level: the back key returns to the main menu.
         BackKey.Add(world, LoadTarget.Named(GameScenes.MainMenu));
     }
