@@ -5,6 +5,7 @@ using Marksman.Engine.Replay;
 using Marksman.Engine.Storage;
 using Marksman.Game;
 using Marksman.Game.Automation;
+using Marksman.Game.Platform;
 using Marksman.Game.Replay;
 
 namespace Marksman.Desktop;
@@ -85,6 +86,7 @@ internal sealed class Session
             LogSink = Console.WriteLine,
             // Only the dates of the local leaderboards and achievements read the wall clock.
             Today = () => int.Parse(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
+            Rumble = options.Headless ? new NoRumble() : new GamepadRumble(),
         };
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);
         var world = GameSetup.CreateWorld(game);
