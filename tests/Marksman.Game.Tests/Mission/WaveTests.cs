@@ -19,7 +19,9 @@ public sealed class WaveTests
         GameObject Fast, GameObject Slow, GameObject FailObj, Text Number);
 
     // Attackers 60 units out on a path toward the defended zone at the origin, a wave of each size given.
-    private static Waves Start(int delay, params int[] sizes)
+    private static Waves Start(int delay, params int[] sizes) => Start(delay, "Enemy", sizes);
+
+    private static Waves Start(int delay, string tag, params int[] sizes)
     {
         var driver = ScenarioDriver.Mission("AssaultMode", 2, MissionRig.Build);
         driver.Step();
@@ -41,7 +43,7 @@ public sealed class WaveTests
             for (int i = 0; i < sizes[w]; i++)
             {
                 var go = world.Create($"Attacker{w}_{i}", new Vector3(i * 2f, 0f, 60f));
-                go.Tag = "Enemy";
+                go.Tag = tag;
                 go.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
                 go.AddComponent<Rigidbody>().IsKinematic = true;
                 var f = go.AddComponent<PathFollower>();
@@ -101,10 +103,13 @@ public sealed class WaveTests
         Assert.False(w.Script.GameOver);
     }
 
-    [Fact]
-    public void Two_attackers_through_the_zone_fail_the_level_once()
+    [Theory]
+    [InlineData("Enemy", true)]
+    [InlineData("Truck", true)]
+    [InlineData("notRunning", false)]
+    public void Two_attackers_through_the_zone_fail_the_level_once(string tag, bool fails)
     {
-        var w = Start(0, 2);
+        var w = Start(0, tag, 2);
         var fail = w.Rig.Ui.Fail.FailDialog!;
         int shown = 0;
         bool was = false;
@@ -114,6 +119,12 @@ public sealed class WaveTests
             if (w.FailObj.ActiveSelf && !was) shown++;
             was = w.FailObj.ActiveSelf;
             if (fail.ActiveSelf) break;
+        }
+        if (!fails)
+        {
+            Assert.Equal(0, shown);
+            Assert.False(w.Script.GameOver);
+            return;
         }
         Assert.True(fail.ActiveSelf);
         Assert.Equal(1, shown);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
@@ -17,6 +18,8 @@ internal static class AssaultCombat
 {
     /// <summary>Speed of an enemy tracer in units per second.</summary>
     public const float TracerSpeed = 160f;
+    /// <summary>Tag of an attackers' truck.</summary>
+    public const string TruckTag = "Truck";
     /// <summary>Where the three aim points sit around the marksman's eye; the third one is the hit.</summary>
     public static readonly Vector3[] AimOffsets = [new(-2.2f, 1.1f, 1.5f), new(2.6f, 0.6f, 1.5f), Vector3.Zero];
 
@@ -25,7 +28,13 @@ internal static class AssaultCombat
         var ui = setup.Ui;
         var rig = setup.Rig;
         var content = setup.Content;
-        if (content != null) content.Objective.GameObject.Name = bulletHit.ObjectiveName;
+        if (content != null)
+        {
+            content.Objective.GameObject.Name = bulletHit.ObjectiveName;
+            // The defended zone of a wave level knows the attackers' trucks by their tag.
+            foreach (var v in setup.Layout.Vehicles)
+                if (v.Kind == VehicleKind.Truck && content.Vehicles.TryGetValue(v.Name, out var truck)) truck.Tag = TruckTag;
+        }
 
         var healthFail = world.Create("HealthFail").AddComponent<HealthFailScript>();
         ui.Configure(healthFail);
