@@ -34,6 +34,8 @@ public sealed class AssaultLevelTests
         Assert.Equal(3, result.Kills);
         Assert.Equal(2, world.Prefs.GetInt("AssaultLevelCompleted", 1));
         Assert.Equal(1, world.Prefs.GetInt("LevelCompleted", 1));
+        // The scope's lens had its full size: the hurt overlays are not HUD controls it keeps clear of.
+        Assert.True(world.FindObjectOfType<ScopeSheet>()!.Circle.Radius > 300f);
         // The gunmen fired back: they were started by the first shot.
         Assert.Contains(driver.Find<EnemyRelatedScript>().enemies, r => r!.FlashCount > 0 || r.IsDestroyed);
     }

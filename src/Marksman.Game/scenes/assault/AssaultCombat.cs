@@ -39,7 +39,7 @@ internal static class AssaultCombat
         var healthFail = world.Create("HealthFail").AddComponent<HealthFailScript>();
         ui.Configure(healthFail);
 
-        var overlays = Overlays(ui);
+        var overlays = Overlays(world);
         var hurt = ui.Hud.GameObject.AddComponent<HurtFlash>();
         hurt.Health = ui.HealthFiller;
         hurt.Flash = overlays.Flash;
@@ -84,9 +84,13 @@ internal static class AssaultCombat
     private sealed record OverlaySet(Image Flash, GameObject Blood, GameObject Glass);
 
     // The red flash of a hit, and the blood and cracked glass of the marksman's death, over the whole HUD.
-    private static OverlaySet Overlays(Prefabs.MissionUi ui)
+    // On a canvas of their own above the HUD: the scope's lens is laid out round the HUD's controls, and a
+    // full-screen picture there would leave it no room.
+    private static OverlaySet Overlays(World world)
     {
-        var hud = ui.Hud.Transform;
+        var canvas = UiFactory.Canvas(world, "HurtCanvas", sortOrder: 5);
+        canvas.GameObject.AddComponent<UIRect>().Stretch();
+        var hud = canvas.Transform;
         Image FullScreen(string name, Color color)
         {
             var image = UiFactory.Panel(hud, name, color);

@@ -177,7 +177,10 @@ internal static partial class LevelContentBuilder
         runner.fireRate = r.FireRate;
         runner.runningSpeed = (int)MathF.Round(r.RunSpeed);
         runner.audiosource = gunfire;
-        runner.PointOfEmittion = flash.Transform;
+        // The muzzle is its own point: tracers hang under it, and the flash blinks off between shots.
+        var muzzle = world.Create("Muzzle", go.Transform);
+        muzzle.Transform.LocalPosition = flash.Transform.LocalPosition;
+        runner.PointOfEmittion = muzzle.Transform;
         go.AddComponent<lookAtScriptOnPath>();
         if (follower == null) return;
         foreach (int stop in r.StopAt) follower.AddEvent(stop, nameof(Enemy_Dorsk.pauseBreak), go);
