@@ -12,11 +12,11 @@ namespace Marksman.Game.Mission;
 public sealed class HurtFlash : Component
 {
     /// <summary>Seconds the red flash takes to fade.</summary>
-    public const float FlashTime = 0.35f;
+    public const float FlashTime = 0.25f;
     /// <summary>Seconds the view jolts.</summary>
     public const float ShakeTime = 0.2f;
     /// <summary>Strongest red of the flash.</summary>
-    public const float FlashAlpha = 0.45f;
+    public const float FlashAlpha = 0.3f;
 
     /// <summary>The health bar watched.</summary>
     public Image? Health;
