@@ -50,7 +50,12 @@ public sealed class ComponentPlacementTests
     {
         // Objectives and fail rules of the prison and Assault levels.
         [typeof(AllKillScript)] = "Assault levels",
-        [typeof(HealthFailScript)] = "levels where the player is shot (Assault, street shooters)",
+        // Enemies that shoot back and the waves: the Assault levels after the first place them.
+        [typeof(WaveScript)] = "Assault wave levels",
+        [typeof(EnemySniper)] = "Assault levels with snipers",
+        [typeof(EnemySniperRun)] = "Assault levels with ambushes on the runners' routes",
+        [typeof(ActivateFiring)] = KitRigLevels,
+        [typeof(Enemy)] = "Assault levels with wanderers",
         [typeof(NewWaterKillScript)] = "street levels with water",
         [typeof(NotRunningPrison)] = "prison levels",
         // The first-person kit rig (KitRigPrefab, built and tested) of the levels played with the kit's weapon
@@ -82,11 +87,9 @@ public sealed class ComponentPlacementTests
         [typeof(copPosition)] = "street levels (police)",
         [typeof(copScript)] = "street levels (police)",
         [typeof(DriveOff)] = "street levels (traffic)",
-        [typeof(Enemy_Dorsk)] = "street and Assault levels (enemies that shoot back)",
         [typeof(HeliSpeedChange)] = "street levels (helicopter)",
         [typeof(HostageSound)] = "street levels (hostages)",
         [typeof(lookAtScript)] = "street levels",
-        [typeof(lookAtScriptOnPath)] = "street levels",
         [typeof(PedestrianIdleScript)] = "street levels (civilians)",
         [typeof(PedestrianScript)] = "street levels (civilians)",
         [typeof(SpikeDamage)] = "street levels (spike strips)",
@@ -96,11 +99,8 @@ public sealed class ComponentPlacementTests
         [typeof(TrafficScript)] = "street levels (traffic)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
-        [typeof(BarrelAreaScript)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
-        [typeof(BarrelHitScript)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
-        [typeof(EffectPuff)] = "Assault levels (the barrels' explosion smoke)",
         // The front end: the loading panels of the real screens, the menu's animation and music.
         [typeof(LoadingScreen)] = "front end (the screens' loading panels)",
         [typeof(mainmenuAnimation)] = "front end (main menu)",
@@ -187,7 +187,9 @@ public sealed class ComponentPlacementTests
         {
             int?[] levels = scene == GameScenes.GameplayScene
                 ? LevelLoader.Playable(GameplayScene.LevelSlots).Select(n => (int?)n).Append(GameplayScene.LevelSlots + 1).ToArray()
-                : [null];
+                : scene == GameScenes.AssaultMode
+                    ? LevelLoader.Playable(LevelLoader.HighestAssaultLevel, files: LevelLoader.AssaultFiles).Select(n => (int?)n).ToArray()
+                    : [null];
             foreach (int? level in levels)
             {
                 var driver = ScenarioDriver.Game(scene, level);
