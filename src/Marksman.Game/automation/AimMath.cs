@@ -43,6 +43,19 @@ internal static class AimMath
     }
 
     /// <summary>
+    /// Where to aim at a mark now at <paramref name="mark"/> moving at <paramref name="velocity"/>: ahead by the
+    /// <paramref name="delay"/> before the round leaves <paramref name="from"/> and by its straight flight at
+    /// <paramref name="roundSpeed"/> (a few refinements, since the flight depends on the point aimed at).
+    /// </summary>
+    public static Vector3 Lead(Vector3 from, Vector3 mark, Vector3 velocity, float delay, float roundSpeed)
+    {
+        var point = mark + velocity * delay;
+        if (roundSpeed <= 0f || velocity == Vector3.Zero) return point;
+        for (int i = 0; i < 3; i++) point = mark + velocity * (delay + Vector3.Distance(from, point) / roundSpeed);
+        return point;
+    }
+
+    /// <summary>
     /// True when a round fired from <paramref name="from"/> toward <paramref name="point"/> meets
     /// <paramref name="target"/> first: no wall, and nobody else, in the way.
     /// </summary>
@@ -56,8 +69,41 @@ internal static class AimMath
         {
             var owner = hit.Collider?.GameObject;
             if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
+            // The body of the car the mark sits in: the round goes through its glass within the same step.
+            if (IsVehicleOf(owner, target) && hit.Distance > length - VehicleReach) continue;
             return owner.GetComponentInParent<DamageManager>() is { } dm && dm.GameObject == target;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// True when a round fired toward the led <paramref name="point"/> meets nothing before it gets there but
+    /// <paramref name="target"/> and its car: the mark walks into the line, nobody else stands in it.
+    /// </summary>
+    public static bool ClearLead(World world, Vector3 from, Vector3 point, GameObject target)
+    {
+        var dir = point - from;
+        float length = dir.Length();
+        if (length < 1e-3f) return false;
+        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false))
+        {
+            var owner = hit.Collider?.GameObject;
+            if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
+            if (IsVehicleOf(owner, target) && hit.Distance > length - VehicleReach) continue;
+            if (owner.GetComponentInParent<DamageManager>() is { } dm) return dm.GameObject == target;
+            // Past the mark's point nothing matters; before it, a wall or a body stops the round.
+            return hit.Distance > length;
+        }
+        return true;
+    }
+
+    /// <summary>How far in front of a seated mark its car's body may be struck on the way in.</summary>
+    private const float VehicleReach = 6f;
+
+    private static bool IsVehicleOf(GameObject owner, GameObject target)
+    {
+        for (var t = target.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject == owner) return true;
         return false;
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class AutoplayDriver
     public const float FreeModeSliderSetting = 0.8f;
     /// <summary>How close (degrees, each way) the aim must be before the bot fires.</summary>
     public const float FireTolerance = 0.025f;
-    /// <summary>Speed of the round the bot allows for when it leads a runner, in units per second.</summary>
+    /// <summary>Speed of the round the bot allows for when it leads a runner and the rifle's round is not known, in units per second.</summary>
     public const float FlightSpeed = 790f;
 
     private GameObject? _target;
@@ -76,12 +76,11 @@ public sealed partial class AutoplayDriver
         var target = ChooseTarget(camera, turning);
         if (target == null) { _fingers.LiftAim(); return; }
         var head = CharacterPrefab.HeadPosition(target);
-        // Lead the runner by the frame that passes before the round leaves.
         var from = camera.Transform.Position;
-        float lead = MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale);
-        // Free mode's runners cross the view at a run: lead them by the round's flight as well.
-        if (_level >= 21) lead += Vector3.Distance(from, head) / FlightSpeed;
-        var aimPoint = head + _targetVelocity * lead;
+        // Lead the mark by the frame that passes before the round leaves; and by the round's flight unless a
+        // head on the line at launch stops its owner where he stands (the bullet camera's levels, on foot).
+        float roundSpeed = HeadStopsOnTheLine(target) ? 0f : CurrentGun()?.Bullets?.GetComponent<AS_Bullet>()?.MuzzleVelocity ?? FlightSpeed;
+        var aimPoint = AimMath.Lead(from, head, _targetVelocity, MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale), roundSpeed);
         var error = AimMath.Error(camera.Transform.Forward, aimPoint - from);
         float factor = turning != null && turning.rotationSpeedFactor > 0f ? turning.rotationSpeedFactor : 0.1f;
         var moved = _fingers.MoveAim(new Vector2(error.X / factor, -error.Y / factor));
@@ -90,7 +89,7 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && Shown(_controls ??= World.FindIncludingInactive("Controls")) && World.Time.TimeScale >= 1f
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
-        if (HoldFire || !AimMath.ClearShot(World, from, _level >= 21 ? head : aimPoint, target)) return;
+        if (HoldFire || !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
         _holdAim = true;
@@ -122,6 +121,14 @@ public sealed partial class AutoplayDriver
         var chosen = best ?? fallback;
         TrackVelocity(chosen);
         return chosen;
+    }
+
+    private bool HeadStopsOnTheLine(GameObject target)
+    {
+        if (!AS_Bullet.HeadShotsCountIn(World)) return false;
+        for (var t = target.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Engine.Paths.PathFollower>() is { Enabled: true }) return false;
+        return true;
     }
 
     private void TrackVelocity(GameObject? target)

@@ -55,10 +55,14 @@ public sealed partial class AS_Bullet
     }
 
     /// <summary>Head shots (and the bullet camera) belong to Stealth levels 1 and 3 to 7 only.</summary>
-    private bool HeadShotsCount()
+    private bool HeadShotsCount() => HeadShotsCountIn(World);
+
+    /// <summary>True in the levels where a head on the line at launch counts and starts the bullet camera.</summary>
+    public static bool HeadShotsCountIn(World world)
     {
-        int level = World.Prefs.LevelNumber();
-        return level <= 7 && level != 2 && World.Scenes.ActiveScene.Name != "AssaultMode";
+        ArgumentNullException.ThrowIfNull(world);
+        int level = world.Prefs.LevelNumber();
+        return level <= 7 && level != 2 && world.Scenes.ActiveScene.Name != "AssaultMode";
     }
 
     /// <summary>Counts the head shot, freezes the target and switches from the rifle view to the bullet camera.</summary>
