@@ -108,6 +108,24 @@ public sealed class RunnerTests
     }
 
     [Fact]
+    public void A_walking_runner_keeps_its_burst_and_reload_clips_and_runs_on_when_the_reload_ends()
+    {
+        var r = ArmedRunner(waypoints: 3);
+        // A level's walker: its legs follow the path before the first shot of the level.
+        r.World.FindObjectsOfType<Enemy_Dorsk>()[0].GameObject.AddComponent<Marksman.Game.Scenes.WalkerClips>();
+        r.Follower.Enabled = true;
+        r.Driver.Step();
+        r.Script.pauseBreak();
+
+        r.Driver.StepSeconds(1.2f);
+        Assert.True(r.Clips.IsPlaying("ShootStraight"));
+        r.Driver.WaitUntil("the reload clip plays", () => r.Clips.IsPlaying("Reload"), maxFrames: 60);
+        r.Driver.WaitUntil("the runner runs on", () => !r.Follower.IsPaused, maxFrames: 60 * 3);
+        Assert.True(r.Clips.IsPlaying("Gun_Run"));
+        Assert.False(r.Script.IsShooting);
+    }
+
+    [Fact]
     public void The_end_of_the_reload_clip_ends_the_reload()
     {
         var r = ArmedRunner(waypoints: 2);

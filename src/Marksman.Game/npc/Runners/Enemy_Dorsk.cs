@@ -53,6 +53,11 @@ public sealed class Enemy_Dorsk : Component
     /// <summary>The running trail stream, kept so it can be stopped.</summary>
     public Coroutine? co_trail;
 
+    /// <summary>True from the start of a burst until its reload is over: the runner's own clips are playing.</summary>
+    public bool IsShooting => co_firing != null || _reloading;
+
+    private bool _reloading;
+
     /// <summary>Muzzle flashes shown since the level began (for the HUD's tests and the bot).</summary>
     public int FlashCount { get; private set; }
 
@@ -141,6 +146,7 @@ public sealed class Enemy_Dorsk : Component
             yield return new WaitForSeconds(fireRate);
         }
         co_firing = null;
+        _reloading = true;
         SceneObjects.Play(GameObject, reloadAnim);
     }
 
@@ -153,6 +159,7 @@ public sealed class Enemy_Dorsk : Component
     /// <summary>The reload is over: run on, or at the last waypoint fire again.</summary>
     public void reloadEnd()
     {
+        _reloading = false;
         if (isGameOver) return;
         if (sM != null && sM.WaypointCount != sM.CurrentWaypoint + 1) startRunning();
         else Fire();

@@ -8,7 +8,8 @@ namespace Marksman.Game.Scenes;
 /// <summary>
 /// Keeps a walker's legs in step with its path before the first shot of the level: the walk clip while its
 /// follower moves, the idle clip while it waits or once it arrives. From the first shot on the objective
-/// chooses the clips (scared, then running), so this stops.
+/// chooses the clips (scared, then running), so this stops. An armed runner's burst and reload play their own
+/// clips, and the reload's end sends it on, so the legs wait while it shoots.
 /// </summary>
 public sealed class WalkerClips : Component
 {
@@ -19,17 +20,19 @@ public sealed class WalkerClips : Component
 
     private PathFollower? _follower;
     private ClipPlayer? _clips;
+    private Npc.Enemy_Dorsk? _runner;
 
     protected override void Start()
     {
         _follower = GetComponent<PathFollower>();
         _clips = GetComponentInChildren<ClipPlayer>(includeInactive: true);
+        _runner = GetComponent<Npc.Enemy_Dorsk>();
         _clips?.Play(IdleClip);
     }
 
     protected override void Update()
     {
-        if (SniperGamesConstant.Fired || _clips == null) return;
+        if (SniperGamesConstant.Fired || _clips == null || _runner is { IsShooting: true }) return;
         bool walking = _follower != null && _follower.Enabled && _follower.IsMoving && !_follower.IsPaused;
         string want = walking ? WalkClip : IdleClip;
         if (!_clips.IsPlaying(want)) _clips.CrossFade(want, 0.25f);
