@@ -1,0 +1,79 @@
+using Marksman.Engine.Paths;
+using Marksman.Game.Automation;
+using Marksman.Game.Mission;
+using Marksman.Game.Npc;
+using Marksman.Game.Scenes;
+using Marksman.Game.Tests.Scenario;
+using Marksman.Game.Tests.State;
+
+namespace Marksman.Game.Tests.Gameplay;
+
+/// <summary>The street levels played from their own files: how each is lost, and what its people do.</summary>
+[Collection(GameStaticsCollection.Name)]
+public sealed class StreetLevelStoryTests
+{
+    [Theory]
+    [InlineData(1, 120)]
+    [InlineData(2, 60)]
+    [InlineData(4, 90)]
+    [InlineData(5, 90)]
+    [InlineData(7, 60)]
+    public void Left_alone_a_target_gets_away_and_the_level_is_lost_once(int level, int withinSeconds)
+    {
+        var driver = ScenarioDriver.Level(level);
+        var bot = AutoplayDriver.Attach(driver.World);
+        bot.MaxGameSeconds = withinSeconds + 30;
+        driver.TakeTheRifle();
+        // The bot's fingers never reach the input: nothing is fired.
+        driver.WaitUntil("the bot has finished", () => bot.IsFinished, 60 * (withinSeconds + 20));
+
+        Assert.Equal(AutoplayOutcome.Fail, bot.Result!.Outcome);
+        Assert.EndsWith("0 shots, 0 kills, 0 head shots - an enemy got away", bot.ResultLine);
+        Assert.InRange(bot.Result.GameSeconds, 5f, withinSeconds);
+    }
+
+    [Fact]
+    public void In_level_7_the_robbers_stop_and_fire_a_burst_on_their_way_and_the_third_waits_for_the_first_shot()
+    {
+        var driver = ScenarioDriver.Level(7);
+        driver.TakeTheRifle();
+        var runners = driver.World.FindObjectsOfType<Enemy_Dorsk>().ToDictionary(r => r.GameObject.Name);
+        var waiting = runners["Robber3"].GameObject;
+        var start = waiting.Transform.Position;
+
+        driver.WaitUntil("both running robbers have fired a whole burst",
+            () => runners["Robber1"].FlashCount >= Enemy_Dorsk.BurstShots && runners["Robber2"].FlashCount >= Enemy_Dorsk.BurstShots,
+            maxFrames: 60 * 20);
+
+        Assert.False(driver.Find<NewAllKill>().GameOver);
+        Assert.Equal(0, runners["Robber3"].FlashCount);
+        Assert.Equal(start, waiting.Transform.Position);
+        Assert.All(new[] { "Robber1", "Robber2" }, name => Assert.True(AimLeft(runners[name]) > 20f, name + " is near the alley already"));
+    }
+
+    [Fact]
+    public void In_level_4_the_gunmen_set_off_a_second_after_their_boss()
+    {
+        var driver = ScenarioDriver.Level(4);
+        driver.TakeTheRifle();
+        var boss = Follower(driver, "BriefCaseBoss");
+        var gunman = Follower(driver, "Gunman1");
+
+        driver.WaitUntil("the boss walks", () => boss.Enabled, maxFrames: 60 * 11);
+        Assert.False(gunman.Enabled);
+        driver.StepSeconds(0.9f);
+        Assert.False(gunman.Enabled);
+        driver.StepSeconds(0.2f);
+        Assert.True(gunman.Enabled);
+    }
+
+    private static PathFollower Follower(ScenarioDriver driver, string name)
+        => driver.World.FindObjectsOfType<PathFollower>().Single(f => f.GameObject.Name == name);
+
+    private static float AimLeft(Enemy_Dorsk runner)
+    {
+        var alley = LevelLoader.LoadLevel(7).Escapes[0].Volume.Position;
+        var p = runner.GameObject.Transform.Position;
+        return MathF.Sqrt((p.X - alley.X) * (p.X - alley.X) + (p.Z - alley.Z) * (p.Z - alley.Z));
+    }
+}
