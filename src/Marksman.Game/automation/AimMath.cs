@@ -57,44 +57,47 @@ internal static class AimMath
 
     /// <summary>
     /// True when a round fired from <paramref name="from"/> toward <paramref name="point"/> meets
-    /// <paramref name="target"/> first: no wall, and nobody else, in the way.
+    /// <paramref name="target"/> first: no wall, and nobody else, in the way, nor anyone just behind him.
     /// </summary>
     public static bool ClearShot(World world, Vector3 from, Vector3 point, GameObject target)
+        => LineClear(world, from, point, target, mustMeetTarget: true);
+
+    /// <summary>
+    /// True when a round fired toward the led <paramref name="point"/> meets nothing before it gets there but
+    /// <paramref name="target"/> and its car, and nobody stands just beyond: the mark walks into the line.
+    /// </summary>
+    public static bool ClearLead(World world, Vector3 from, Vector3 point, GameObject target)
+        => LineClear(world, from, point, target, mustMeetTarget: false);
+
+    /// <summary>
+    /// How far past its mark a round can still strike someone: it deals with everything along the stretch it
+    /// flies in one step (its muzzle speed over a frame), and a little more.
+    /// </summary>
+    public const float PassThrough = 15f;
+
+    private static bool LineClear(World world, Vector3 from, Vector3 point, GameObject target, bool mustMeetTarget)
     {
         var dir = point - from;
         float length = dir.Length();
         if (length < 1e-3f) return false;
-        var hits = world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false);
-        foreach (var hit in hits)
+        float? reached = null;
+        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f + PassThrough, BulletLayers, hitTriggers: false))
         {
             var owner = hit.Collider?.GameObject;
             if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
             // The body of the car the mark sits in: the round goes through its glass within the same step.
             if (IsVehicleOf(owner, target) && hit.Distance > length - VehicleReach) continue;
-            return owner.GetComponentInParent<DamageManager>() is { } dm && dm.GameObject == target;
+            // Where the round meets its mark: its own hit, or for a led shot the point the mark walks into.
+            float at = reached ?? (mustMeetTarget ? float.MaxValue : length);
+            if (hit.Distance > at + PassThrough) break;
+            var hitPoints = owner.GetComponentInParent<DamageManager>();
+            if (hitPoints != null && hitPoints.GameObject == target) { reached ??= hit.Distance; continue; }
+            // Somebody else before the mark, or close behind it.
+            if (hitPoints != null) return false;
+            // A wall or the ground before the mark.
+            if (hit.Distance < at) return false;
         }
-        return false;
-    }
-
-    /// <summary>
-    /// True when a round fired toward the led <paramref name="point"/> meets nothing before it gets there but
-    /// <paramref name="target"/> and its car: the mark walks into the line, nobody else stands in it.
-    /// </summary>
-    public static bool ClearLead(World world, Vector3 from, Vector3 point, GameObject target)
-    {
-        var dir = point - from;
-        float length = dir.Length();
-        if (length < 1e-3f) return false;
-        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false))
-        {
-            var owner = hit.Collider?.GameObject;
-            if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
-            if (IsVehicleOf(owner, target) && hit.Distance > length - VehicleReach) continue;
-            if (owner.GetComponentInParent<DamageManager>() is { } dm) return dm.GameObject == target;
-            // Past the mark's point nothing matters; before it, a wall or a body stops the round.
-            return hit.Distance > length;
-        }
-        return true;
+        return reached != null || !mustMeetTarget;
     }
 
     /// <summary>How far in front of a seated mark its car's body may be struck on the way in.</summary>
