@@ -77,10 +77,13 @@ public sealed partial class AutoplayDriver
         if (target == null) { _fingers.LiftAim(); return; }
         var head = CharacterPrefab.HeadPosition(target);
         var from = camera.Transform.Position;
-        // Lead the mark by the frame that passes before the round leaves; and by the round's flight unless a
-        // head on the line at launch stops its owner where he stands (the bullet camera's levels, on foot).
-        float roundSpeed = HeadStopsOnTheLine(target) ? 0f : CurrentGun()?.Bullets?.GetComponent<AS_Bullet>()?.MuzzleVelocity ?? FlightSpeed;
-        var aimPoint = AimMath.Lead(from, head, _targetVelocity, MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale), roundSpeed);
+        // Lead the mark: a head on the line at launch stops its owner where he stands (the bullet camera's
+        // levels, on foot), so there the frame before the tap reaches the rifle is enough. Elsewhere the round
+        // leaves a frame later still and flies for a while: lead by both.
+        float frame = MathF.Max(Time.DeltaTime, 1f / 60f * Time.TimeScale);
+        bool stops = HeadStopsOnTheLine(target);
+        float roundSpeed = stops ? 0f : CurrentGun()?.Bullets?.GetComponent<AS_Bullet>()?.MuzzleVelocity ?? FlightSpeed;
+        var aimPoint = AimMath.Lead(from, head, _targetVelocity, stops ? frame : 2f * frame, roundSpeed);
         var error = AimMath.Error(camera.Transform.Forward, aimPoint - from);
         float factor = turning != null && turning.rotationSpeedFactor > 0f ? turning.rotationSpeedFactor : 0.1f;
         var moved = _fingers.MoveAim(new Vector2(error.X / factor, -error.Y / factor));

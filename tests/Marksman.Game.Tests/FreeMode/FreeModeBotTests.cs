@@ -40,7 +40,9 @@ public sealed class FreeModeBotTests
         bot.ContinueFreeMode = true;
         var run = world.FindObjectOfType<freeModeScript>()!;
         int endsSeen = 0;
-        run.RunEnded += _ => endsSeen++;
+        // The bot rarely loses a run once it is going: after the first ends it holds its fire through the next,
+        // so that one ends too, then plays on.
+        run.RunEnded += _ => bot.HoldFire = ++endsSeen == 1;
 
         for (int frame = 0; frame < 60 * 600; frame++) bot.Step(1f / 60f);
 
