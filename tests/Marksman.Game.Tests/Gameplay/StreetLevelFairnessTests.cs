@@ -8,8 +8,9 @@ using Marksman.Game.Tests.State;
 namespace Marksman.Game.Tests.Gameplay;
 
 /// <summary>
-/// The street levels give the marksman a fair chance: every target's route, from its start until it gets away,
-/// lies within the firing position's look limits, and most of it can be seen past the city's buildings.
+/// The street levels give the marksman a fair chance: every target's route, from where it comes within reach
+/// until it gets away, lies within the firing position's look limits, and most of it can be seen past the
+/// city's buildings.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class StreetLevelFairnessTests
@@ -33,18 +34,15 @@ public sealed class StreetLevelFairnessTests
 
         foreach (var target in layout.Inmates)
         {
-            var route = Route(layout, target).ToList();
-            Assert.True(route.Count > 10, $"{target.Name}: a route of {route.Count} samples");
+            // A car may come from out of reach (it is waited for); from where it comes within reach it stays so.
+            var route = Route(layout, target).SkipWhile(feet => !WithinLimits(eye, feet, limits, out _)).ToList();
+            Assert.True(route.Count > 30, $"level {level}: {target.Name} within reach for {route.Count} m of its route");
             int seen = 0;
             foreach (var feet in route)
             {
-                var head = feet + new Vector3(0f, HeadHeight, 0f);
-                var d = Vector3.Normalize(head - eye);
-                float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-                float pitch = -MathF.Asin(d.Y) * 180f / MathF.PI;
-                Assert.True(InYawRange(yaw, limits.MinYaw, limits.MaxYaw) && pitch >= limits.MinPitch && pitch <= limits.MaxPitch,
-                    $"level {level}: {target.Name} at {feet} is outside the look limits (yaw {yaw:0.0}, pitch {pitch:0.0})");
-                if (InSight(world, eye, head)) seen++;
+                Assert.True(WithinLimits(eye, feet, limits, out var angles),
+                    $"level {level}: {target.Name} at {feet} is outside the look limits (yaw {angles.X:0.0}, pitch {angles.Y:0.0})");
+                if (InSight(world, eye, feet + new Vector3(0f, HeadHeight, 0f))) seen++;
             }
             Assert.True(seen >= route.Count * 0.6f, $"level {level}: {target.Name} in sight on {seen} of {route.Count} samples");
         }
@@ -76,6 +74,13 @@ public sealed class StreetLevelFairnessTests
                 yield return feet;
             }
         }
+    }
+
+    private static bool WithinLimits(Vector3 eye, Vector3 feet, LookLimits limits, out Vector2 angles)
+    {
+        var d = Vector3.Normalize(feet + new Vector3(0f, HeadHeight, 0f) - eye);
+        angles = new Vector2(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y) * 180f / MathF.PI);
+        return InYawRange(angles.X, limits.MinYaw, limits.MaxYaw) && angles.Y >= limits.MinPitch && angles.Y <= limits.MaxPitch;
     }
 
     private static bool InYawRange(float yaw, float min, float max)

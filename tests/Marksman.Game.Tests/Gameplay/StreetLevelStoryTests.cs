@@ -1,3 +1,4 @@
+using System.Numerics;
 using Marksman.Engine.Paths;
 using Marksman.Game.Automation;
 using Marksman.Game.Mission;
@@ -65,6 +66,23 @@ public sealed class StreetLevelStoryTests
         Assert.False(gunman.Enabled);
         driver.StepSeconds(0.2f);
         Assert.True(gunman.Enabled);
+    }
+
+    [Fact]
+    public void In_level_2_the_bot_shoots_the_fugitive_in_his_moving_car_without_a_bullet_camera_and_the_car_stops()
+    {
+        var driver = ScenarioDriver.Level(2);
+        var car = driver.World.Find("SportsCar")!;
+        var startedAt = car.Transform.Position;
+
+        var result = AutoplayBot.Run(driver.World, maxGameSeconds: 60);
+
+        Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);
+        Assert.Equal(0, result.HeadShots);
+        var stoppedAt = car.Transform.Position;
+        Assert.True(Vector3.Distance(startedAt, stoppedAt) > 10f, $"the car had not set off: {startedAt} to {stoppedAt}, {result.Line}");
+        driver.StepSeconds(1f);
+        Assert.Equal(stoppedAt, car.Transform.Position);
     }
 
     private static PathFollower Follower(ScenarioDriver driver, string name)
