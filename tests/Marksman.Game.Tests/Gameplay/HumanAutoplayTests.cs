@@ -5,15 +5,15 @@ using Marksman.Game.Tests.State;
 
 namespace Marksman.Game.Tests.Gameplay;
 
-/// <summary>The fairness check of level 3: a careful person's hands and eyes win it most of the time.</summary>
+/// <summary>The fairness check of the levels: a careful person's hands and eyes win them most of the time.</summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class HumanAutoplayTests
 {
-    private static AutoplayResult PlayAsHuman(int seed)
+    private static AutoplayResult PlayAsHuman(int level, int seed)
     {
         var world = new World(seed);
         world.Scenes.Catalogue = GameSetup.BuildCatalogue();
-        world.Prefs.SetInt("levelNumber", 3);
+        world.Prefs.SetInt("levelNumber", level);
         world.Scenes.SwitchNow(world.Scenes.Catalogue.IndexOf("gameplayScene"));
         ScenarioDriver.Of(world).Step();
         return AutoplayBot.Run(world, maxGameSeconds: 150, AutoplayMode.Human);
@@ -22,7 +22,7 @@ public sealed class HumanAutoplayTests
     [Fact]
     public void A_careful_human_wins_level_3_in_at_least_seven_of_ten_seeds()
     {
-        var results = Enumerable.Range(1, 10).Select(PlayAsHuman).ToList();
+        var results = Enumerable.Range(1, 10).Select(seed => PlayAsHuman(3, seed)).ToList();
         string all = string.Join("\n", results.Select(r => r.Line));
 
         var wins = results.Where(r => r.Outcome == AutoplayOutcome.Complete).ToList();
@@ -31,5 +31,21 @@ public sealed class HumanAutoplayTests
         // He plays as a person does, not as the marksman: slower, and with the odd miss over ten levels.
         Assert.All(results, r => Assert.True(r.GameSeconds > 20f, all));
         Assert.True(results.Sum(r => r.Shots) > results.Sum(r => r.Kills), all);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void A_careful_human_wins_each_street_level_in_at_least_seven_of_ten_seeds(int level)
+    {
+        var results = Enumerable.Range(1, 10).Select(seed => PlayAsHuman(level, seed)).ToList();
+        string all = string.Join("\n", results.Select(r => r.Line));
+
+        Assert.True(results.Count(r => r.Outcome == AutoplayOutcome.Complete) >= 7, all);
+        // Nobody who must not be hit is hit on the way.
+        Assert.DoesNotContain(results, r => r.Line.Contains("innocent", StringComparison.Ordinal));
     }
 }
