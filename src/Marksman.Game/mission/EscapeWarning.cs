@@ -37,8 +37,17 @@ public sealed class EscapeWarning : Component
     /// <summary>Metres the nearest runner has left, or infinity when none is running.</summary>
     public float Nearest => _runners.Count > 0 ? _runners[0].Metres : float.PositiveInfinity;
 
+    /// <summary>The bar's words round the nearest runner's distance ({0}): the jail's inmates make for a gate.</summary>
+    public string BarWords = JailWords;
+
+    /// <summary>The bar's words in the jail.</summary>
+    public const string JailWords = "Nearest inmate: {0} to the gate";
+
+    /// <summary>The bar's words in the streets, where targets drive off, hide or run away.</summary>
+    public const string StreetWords = "Nearest target: {0} from getting away";
+
     /// <summary>The bar's text, e.g. "Nearest inmate: 34 m to the gate".</summary>
-    public string BarText => _runners.Count == 0 ? "" : "Nearest inmate: " + Metres(Nearest) + " to the gate";
+    public string BarText => _runners.Count == 0 ? "" : string.Format(CultureInfo.InvariantCulture, BarWords, Metres(Nearest));
 
     /// <summary>True while the warning is on screen.</summary>
     public bool Showing => Controls is { ActiveInHierarchy: true } && Objective is { GameOver: false } && _runners.Count > 0

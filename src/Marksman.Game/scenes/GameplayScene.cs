@@ -130,6 +130,7 @@ public static class GameplayScene
             warning.Objective = content.Objective;
             warning.Control = rig.Control;
             warning.Controls = ui.Controls;
+            if (layout.Inmates.Any(c => c.Kind != CharacterKind.Inmate)) warning.BarWords = EscapeWarning.StreetWords;
             foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
         }
         AchievementWatcher.Attach(world, ui);

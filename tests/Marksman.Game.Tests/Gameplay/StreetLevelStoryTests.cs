@@ -85,6 +85,18 @@ public sealed class StreetLevelStoryTests
         Assert.Equal(stoppedAt, car.Transform.Position);
     }
 
+    [Fact]
+    public void The_escape_bar_speaks_of_targets_getting_away_in_the_streets()
+    {
+        var driver = ScenarioDriver.Level(4);
+        var warning = driver.Find<EscapeWarning>();
+        driver.TakeTheRifle();
+        driver.StepFrames(2);
+
+        Assert.True(warning.Showing);
+        Assert.Equal("Nearest target: " + EscapeWarning.Metres(warning.Nearest) + " from getting away", warning.BarText);
+    }
+
     private static PathFollower Follower(ScenarioDriver driver, string name)
         => driver.World.FindObjectsOfType<PathFollower>().Single(f => f.GameObject.Name == name);
 
