@@ -33,6 +33,12 @@ public sealed record GameOptions
     /// <summary>The device's vibration (a gamepad's rumble in the window); none unless given.</summary>
     public Platform.IRumble Rumble { get; init; } = new Platform.NoRumble();
 
+    /// <summary>The web addresses the menus link to.</summary>
+    public LinkSettings Links { get; init; } = new();
+
+    /// <summary>Opens the menus' links; null opens nothing (the links are only recorded).</summary>
+    public ILinkOpener? LinkOpener { get; init; }
+
     /// <summary>Civilians added to every level for measuring (see <see cref="Automation.BenchCrowd"/>); 0 adds none.</summary>
     public int ExtraCivilians { get; init; }
 

@@ -49,6 +49,8 @@ public static class GameSetup
         var state = GameStatics.ResetAll(world);
         state.ConnectionCheck = options.ConnectionCheck;
         state.Rumble = options.Rumble;
+        state.Links = options.Links;
+        if (options.LinkOpener != null) state.LinkOpener = options.LinkOpener;
         world.Log.Sink = options.LogSink;
         var services = GamesServicesClient.Of(world);
         // Leaderboards and achievements go where the progress goes: a game on a copy of the progress (the monkey,

@@ -13,7 +13,7 @@ namespace Marksman.Game.Ads;
 /// grants nothing). Loads and countdowns run in real time, so they work while the game is paused.
 /// One network lives per world, kept across scene loads.
 /// </summary>
-public sealed class HouseAdNetwork : Component
+public sealed partial class HouseAdNetwork : Component
 {
     /// <summary>Ad unit of the banner.</summary>
     public const string BannerUnit = "banner";

@@ -21,6 +21,12 @@ internal sealed class HouseAdPanels
     public GameObject Interstitial { get; private set; } = null!;
     public GameObject Rewarded { get; private set; } = null!;
 
+    /// <summary>The banner strip at the top of the screen.</summary>
+    public GameObject Banner { get; private set; } = null!;
+
+    /// <summary>The banner's standard size, in layout units.</summary>
+    public static readonly Vector2 BannerSize = new(640, 56);
+
     public static HouseAdPanels Build(HouseAdNetwork network)
     {
         var panels = new HouseAdPanels();
@@ -43,6 +49,13 @@ internal sealed class HouseAdPanels
             new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 40), color: Accent);
         UiFactory.MakeButton(card, "Close", "Close",
             new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(220, 56), network.CloseRewardedVideo);
+
+        // The banner takes touches on its own strip only; the rest of the screen stays the menu's.
+        var banner = UiFactory.Panel(root, "Banner", Card, new Vector2(0.5f, 1f), new Vector2(0, -BannerSize.Y / 2f - 4f), BannerSize);
+        UiFactory.Label(banner.Transform, "Text", "MARKSMAN  \u00b7  the Assault campaign: thirteen missions", 20f, Centre, Vector2.Zero,
+            BannerSize - new Vector2(24, 8), color: Accent);
+        panels.Banner = banner.GameObject;
+        panels.Banner.SetActive(false);
         return panels;
     }
 

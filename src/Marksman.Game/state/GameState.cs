@@ -38,6 +38,17 @@ public sealed class GameState
     internal string currentName = "";
     internal bool LifetimeTotalsLoaded;
     internal AdRewarded? RewardedInstance;
+    internal int unlockALL;
+
+    /// <summary>The splash movie's player; none on the desktop, where the splash draws its title sequence.</summary>
+    public Marksman.Game.Platform.Movie.IMoviePlayer MoviePlayer { get; set; } = new Marksman.Game.Platform.Movie.NoMoviePlayer();
+
+    /// <summary>The web addresses of the menus' links (from <see cref="GameOptions.Links"/>).</summary>
+    public LinkSettings Links { get; set; } = new();
+
+    /// <summary>Where links go: a recorder that opens nothing unless the host gives the system browser
+    /// (<see cref="GameOptions.LinkOpener"/>), so tests and headless runs never start a browser.</summary>
+    public ILinkOpener LinkOpener { get; set; } = new RecordingLinkOpener();
 
     /// <summary>The connection check of this world (from <see cref="GameOptions.ConnectionCheck"/> for worlds of
     /// <see cref="GameSetup.CreateWorld"/>; the web check of the default address otherwise).</summary>
