@@ -55,10 +55,10 @@ public static class GameScenes
     // Each screen's own builder replaces its stand-in here once it exists.
     private static Action<World> BuilderFor(string name) => name switch
     {
-        Splash => FrontEndPlaceholders.Splash,
-        MainMenu => FrontEndPlaceholders.MainMenu,
-        LSS => FrontEndPlaceholders.LevelSelection,
-        GunSelection => FrontEndPlaceholders.GunSelection,
+        Splash => Frontend.SplashBuilder.Build,
+        MainMenu => Frontend.MainMenuBuilder.Build,
+        LSS => Frontend.LevelSelectBuilder.Build,
+        GunSelection => Frontend.GunSelectBuilder.Build,
         GameplayScene => global::Marksman.Game.Scenes.GameplayScene.Build,
         AssaultMode => Assault.AssaultScene.Build,
         Level1BankRobbery => StoryPlaceholders.BankRobbery,

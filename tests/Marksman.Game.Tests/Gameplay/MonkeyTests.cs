@@ -12,23 +12,28 @@ public sealed class MonkeyTests
     // pause screens of both gameplay scenes it does not yet (Escape pauses and resumes there).
     private static readonly string[] EscapeHolds = ["LSS", "MainMenu", "Splash", "gunSelection"];
 
+    private const int Frames = 30_000;
+
     [Fact]
-    public void Ten_thousand_random_frames_on_three_seeds_throw_nothing_finish_every_load_and_walk_the_menus_into_both_gameplay_scenes()
+    public void Thirty_thousand_random_frames_on_three_seeds_throw_nothing_finish_every_load_and_walk_the_menus_into_both_gameplay_scenes()
     {
         var visited = new SortedSet<string>(StringComparer.Ordinal);
         foreach (int seed in new[] { 1, 2, 3 })
         {
-            var world = GameSetup.CreateWorld(new GameOptions { Seed = seed, Store = new MemoryKeyValueStore() });
+            // A player two levels in: the Stealth cards up to level 3, the one level with a layout, are open.
+            var store = new MemoryKeyValueStore();
+            store.SetInt("LevelCompleted", 3);
+            var world = GameSetup.CreateWorld(new GameOptions { Seed = seed, Store = store });
 
-            var report = new Monkey(world, seed).Run(10_000);
+            var report = new Monkey(world, seed).Run(Frames);
 
             Assert.True(report.Exceptions == 0, $"seed {seed}: {report.FirstException}");
             Assert.True(report.StuckLoads.Count == 0, $"seed {seed}: {string.Join(", ", report.StuckLoads)}");
-            Assert.Equal(10_000, report.Frames);
+            Assert.Equal(Frames, report.Frames);
             Assert.Subset(report.ScenesVisited, new SortedSet<string> { "Splash", "MainMenu", "LSS", "gunSelection" });
             Assert.True(!report.EscapeFailed.Intersect(EscapeHolds).Any(), $"seed {seed}: {string.Join("; ", report.EscapeFailures)}");
             Assert.NotEmpty(report.EscapeReachedMenu);
-            Assert.StartsWith($"monkey: 10000 frames, {report.ScenesVisited.Count} scenes visited (", report.Line);
+            Assert.StartsWith($"monkey: {Frames} frames, {report.ScenesVisited.Count} scenes visited (", report.Line);
             visited.UnionWith(report.ScenesVisited);
         }
         Assert.Subset(visited, new SortedSet<string> { "gameplayScene", "AssaultMode" });

@@ -29,11 +29,14 @@ public sealed class SceneFlowTests
     [Fact]
     public void Stealth_level_3_goes_through_the_loading_screen_and_the_gun_selection_into_the_gameplay_scene()
     {
-        var driver = ScenarioDriver.Game("MainMenu");
+        // Level 3 reached, and the second rifle unlocked.
+        var driver = ScenarioDriver.Game("MainMenu", before: w => { w.Prefs.SetInt("LevelCompleted", 3); w.Prefs.SetInt("gun2", 1); });
         var world = driver.World;
         driver.Tap("Play");
         driver.WaitForScene("LSS");
+        driver.Step();
 
+        driver.Tap("Stealth");
         driver.Tap("Stealth level 3");
         Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
         Assert.Equal("gameplayScene", SniperGamesConstant.sceneToLoad);
@@ -44,8 +47,9 @@ public sealed class SceneFlowTests
         Assert.True(Percent(shown[^1]) > Percent(shown[0]));
         driver.WaitForScene("gunSelection");
 
-        driver.Tap("Rifle 2");
-        driver.Tap("Select rifle");
+        driver.Step();
+        driver.Tap("Next");
+        driver.Tap("Select");
         Assert.NotNull(world.Find("Loading"));
         driver.WaitForScene("gameplayScene");
         Assert.Equal(2, world.Prefs.GetInt("selectedGun"));
@@ -57,26 +61,32 @@ public sealed class SceneFlowTests
     private static int Percent(string? text) => int.Parse(text!.TrimEnd('%'), CultureInfo.InvariantCulture);
 
     [Fact]
-    public void The_level_selection_offers_only_the_levels_that_have_a_layout()
+    public void With_every_level_reached_only_the_levels_that_have_a_layout_can_be_started()
     {
         var playable = LevelLoader.Playable(GameplayScene.LevelSlots);
         Assert.Contains(3, playable);
-        var driver = ScenarioDriver.Game("LSS");
+        var driver = ScenarioDriver.Game("LSS", before: w => w.Prefs.SetInt("LevelCompleted", 23));
+        driver.Step();
 
-        var cards = driver.World.FindObjectsOfType<Marksman.Engine.UI.Button>().Select(b => b.Name).ToList();
-
-        var stealth = cards.Where(n => n.StartsWith("Stealth level ", StringComparison.Ordinal)).Select(n => int.Parse(n["Stealth level ".Length..], System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(playable.Where(level => level <= FrontEndPlaceholders.StealthCards), stealth);
-        Assert.Equal(playable.Contains(21), cards.Contains("Free mode (easy)"));
-        Assert.Equal(playable.Contains(22), cards.Contains("Free mode (hard)"));
-        // Every Assault card stays: a number without its file says so in the Assault scene and comes back here.
-        Assert.Contains("Assault level 1", cards);
+        driver.Tap("Stealth");
+        var open = Clickable(driver, "Stealth level ");
+        Assert.Equal(playable.Where(level => level <= global::Marksman.Game.Scenes.Frontend.LevelSelectBuilder.StealthCards), open);
+        driver.Tap("Modes");
+        driver.Tap("Free");
+        Assert.Equal(playable.Contains(21), driver.World.Find("Canvas/freeModeBG/EASYCard/Free mode (easy)")!.GetComponent<Marksman.Engine.UI.Button>()!.Interactable);
+        Assert.Equal(playable.Contains(22), driver.World.Find("Canvas/freeModeBG/HARDCard/Free mode (hard)")!.GetComponent<Marksman.Engine.UI.Button>()!.Interactable);
     }
+
+    private static List<int> Clickable(ScenarioDriver driver, string prefix) => driver.World.FindObjectsOfType<Marksman.Engine.UI.Button>()
+        .Where(b => b.Interactable && b.Name.StartsWith(prefix, StringComparison.Ordinal))
+        .Select(b => int.Parse(b.Name[prefix.Length..], CultureInfo.InvariantCulture)).Order().ToList();
 
     [Fact]
     public void An_Assault_card_opens_the_Assault_scene_directly()
     {
-        var driver = ScenarioDriver.Game("LSS");
+        var driver = ScenarioDriver.Game("LSS", before: w => w.Prefs.SetInt("AssaultLevelCompleted", 3));
+        driver.Step();
+        driver.Tap("Assault");
         driver.Tap("Assault level 3");
 
         driver.WaitForScene("AssaultMode");
@@ -87,7 +97,7 @@ public sealed class SceneFlowTests
     [Theory]
     [InlineData("MainMenu", "LSS", "Play")]
     [InlineData("LSS", "MainMenu", "Back")]
-    [InlineData("LSS", "gunSelection", "Stealth level 3")]
+    [InlineData("LSS", "gunSelection", "Stealth", "Stealth level 3")]
     [InlineData("gunSelection", "LSS", "Back")]
     [InlineData("gameplayScene", "gunSelection", "Back", "Yes")]
     [InlineData("gameplayScene", "LSS", "Pause", "Main menu")]
@@ -101,8 +111,9 @@ public sealed class SceneFlowTests
     [InlineData("Splash", "MainMenu", "Skip")]
     public void Each_placeholder_button_leads_where_the_flow_says(string from, string to, params string[] clicks)
     {
-        // Level 3 is the one level with a layout, so the real gameplay scene has its HUD.
-        var driver = ScenarioDriver.Game(from, level: 3);
+        // Level 3 is the one level with a layout, so the real gameplay scene has its HUD; its card is open.
+        var driver = ScenarioDriver.Game(from, level: 3, before: w => w.Prefs.SetInt("LevelCompleted", 3));
+        driver.Step();
         foreach (string label in clicks.Length == 0 ? new[] { "Skip" } : clicks) driver.Tap(label);
         driver.WaitForScene(to);
     }
@@ -151,7 +162,7 @@ public sealed class SceneFlowTests
     public void The_splash_goes_to_the_main_menu_by_itself()
     {
         var driver = ScenarioDriver.Game("Splash");
-        driver.StepSeconds(FrontEndPlaceholders.SplashSeconds - 0.1f);
+        driver.StepSeconds(Frontend.Splash.SplashVideo.TitleSeconds - 0.1f);
         Assert.Equal("Splash", driver.Scene.Name);
         driver.WaitForScene("MainMenu", maxSeconds: 0.5f);
     }

@@ -26,7 +26,7 @@ public sealed class WaysBackTests
         Assert.Equal("gunSelection", driver.Scene.Name);
         Assert.Equal(SniperGamesConstant.InitialSceneToLoad, SniperGamesConstant.sceneToLoad);
 
-        driver.Tap("Select rifle");
+        driver.Tap("Select");
 
         driver.WaitForScene("gameplayScene");
     }
@@ -38,7 +38,7 @@ public sealed class WaysBackTests
         var world = driver.World;
         SniperGamesConstant.sceneToLoad = "Nowhere";
 
-        driver.Tap("Select rifle");
+        driver.Tap("Select");
 
         driver.WaitForScene("LSS");
         Assert.Single(world.Log.Recent, line => line.Contains("'Nowhere'", StringComparison.Ordinal));
@@ -110,7 +110,7 @@ public sealed class WaysBackTests
         var driver = ScenarioDriver.Game("gunSelection");
         var world = driver.World;
         world.Scenes.BackgroundLoadFrames = 1000;
-        driver.Tap("Select rifle");
+        driver.Tap("Select");
         driver.StepFrames(5);
         Assert.NotNull(world.Find("LoadingCanvas/Loading"));
         world.Scenes.BackgroundLoadFrames = 8;

@@ -7,7 +7,7 @@ namespace Marksman.Game.Frontend.Menu;
 
 /// <summary>
 /// Keyboard (and, through the desktop, gamepad) navigation of a menu: the arrow keys move the focus to the
-/// nearest button on screen in that direction, Tab to the next one, Return or Space press the focused button.
+/// nearest button on screen in that direction (left and right change a focused setting), Tab to the next one, Return or Space press the focused button.
 /// While one of the <see cref="Dialogs"/> is up, only its buttons can take the focus. The pointer never needs it:
 /// the first arrow key or Tab gives the focus to the first button.
 /// </summary>
@@ -38,6 +38,12 @@ public sealed class MenuNavigator : Component
             return;
         }
         if (choices.Count == 0) return;
+        // Left and right change the value of a focused setting instead of moving on.
+        if (way is { Y: 0 } side && Focus?.GetComponent<SettingsRow>() is { } row)
+        {
+            row.Step(side.X > 0 ? 1 : -1);
+            return;
+        }
         if (Focus == null) Focus = choices[0];
         else if (tab) Focus = choices[(choices.IndexOf(Focus) + 1) % choices.Count];
         else Focus = Nearest(Focus, choices, way!.Value) ?? Focus;

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.UI;
+using Marksman.Game.Ads;
+using Marksman.Game.Frontend.Menu;
+
+namespace Marksman.Game.Scenes.Frontend;
+
+/// <summary>
+/// The main menu over the city at dusk: the title, the menu card (Play, Settings, About us, Leaderboards,
+/// Achievements, Quit), and the rate, settings, controls, about-us and quit overlays.
+/// </summary>
+internal static class MainMenuBuilder
+{
+    /// <summary>The main menu's question before the game closes.</summary>
+    public const string QuitQuestion = "Quit the game?";
+
+    private static readonly Vector2 Wide = new(300, 50);
+
+    public static void Build(World world)
+    {
+        CityBackdrop.Build(world);
+        var canvas = FrontEndUi.Canvas(world, "Canvas");
+        var c = FrontEndUi.Centre;
+        TitleArt.Build(canvas.Transform, FrontEndUi.Top, new Vector2(0, -FrontEndUi.BannerStrip - 10));
+
+        var menuObject = world.Create("Menu");
+        FrontEndUi.ClickSound(menuObject);
+        var menu = menuObject.AddComponent<Main_Menu_Script>();
+        var about = menuObject.AddComponent<aboutUsScript>();
+        var navigator = FrontEndUi.Navigator(world);
+        var back = menuObject.AddComponent<BackKeyButtons>();
+
+        var mm = FrontEndUi.CardAt(canvas.Transform, "MM", c, new Vector2(0, -120), new Vector2(360, 390));
+        mm.AddComponent<fromleft>();
+        var m = mm.Transform;
+        float y = 150f;
+        var play = FrontEndUi.Button(m, "Play", "PLAY", c, new Vector2(0, y), Wide, menu.playButton, primary: true, fontSize: 30f);
+        FrontEndUi.Button(m, "Settings", "Settings", c, new Vector2(0, y -= 58), Wide, menu.SettingButtonClicked);
+        FrontEndUi.Button(m, "AboutUs", "About us", c, new Vector2(0, y -= 58), Wide, about.aboutUsButtonClicked);
+        FrontEndUi.Button(m, "Leaderboards", "Leaderboards", c, new Vector2(0, y -= 58), Wide, menu.leaderboardfunction);
+        FrontEndUi.Button(m, "Achievements", "Achievements", c, new Vector2(0, y -= 58), Wide, menu.achievementsfunction);
+        GameObject? ask = null;
+        var quit = FrontEndUi.Button(m, "Quit", "Quit", c, new Vector2(0, y - 58), Wide, () => ask?.SetActive(true));
+
+        var rate = RateDialog(canvas.Transform, menu, out var notNow);
+        var settings = SettingsPage.Build(canvas.Transform, menu, out var settingsClose, out var controls, out var controlsClose);
+        var aboutDialog = AboutDialog.Build(canvas.Transform, about, out var aboutClose);
+
+        // Quit asks first, and so does the back key; while the question is up the back key answers No.
+        ask = FrontEndUi.Dialog(canvas.Transform, "QuitDialog", new Vector2(460, 250), out var card);
+        FrontEndUi.Label(card, "QuitQuestion", QuitQuestion, 34f, c, new Vector2(0, 50), new Vector2(420, 50));
+        var no = FrontEndUi.Button(card, "No", "No", c, new Vector2(-100, -40), new Vector2(170, 54), () => ask.SetActive(false), primary: true);
+        FrontEndUi.Button(card, "Yes", "Yes", c, new Vector2(100, -40), new Vector2(170, 54), world.Quit);
+        ask.SetActive(false);
+
+        menu.PlayButton = play.GameObject;
+        menu.MM = mm;
+        menu.RateDialog = rate;
+        menu.SettingsDialoug = settings;
+        about.aboutUsDialogue = aboutDialog;
+        menu.loadingScreenObject = FrontEndUi.LoadingPanel(world, out _);
+        back.Buttons.AddRange([no, controlsClose, settingsClose, aboutClose, notNow, quit]);
+        navigator.Dialogs.AddRange([rate, settings, aboutDialog, controls, ask]);
+        world.Create("AdBanner").AddComponent<AdBanner>();
+    }
+
+
+    private static GameObject RateDialog(Transform parent, Main_Menu_Script menu, out Button notNow)
+    {
+        var c = FrontEndUi.Centre;
+        var dialog = FrontEndUi.Dialog(parent, "RateDialog", new Vector2(560, 300), out var card);
+        FrontEndUi.Label(card, "Heading", "ENJOYING MARKSMAN?", 34f, c, new Vector2(0, 95), new Vector2(520, 50), FrontEndUi.Gold);
+        FrontEndUi.Label(card, "Body", "A rating helps other marksmen find the game.", 22f, c, new Vector2(0, 40), new Vector2(520, 40), FrontEndUi.Muted);
+        FrontEndUi.Button(card, "Rate", "Rate the game", c, new Vector2(0, -25), new Vector2(300, 52), menu.rateUSButton, primary: true);
+        notNow = FrontEndUi.Button(card, "NotNow", "Not now", c, new Vector2(-90, -95), new Vector2(160, 48), menu.NotNowButtonClicked);
+        FrontEndUi.Button(card, "Never", "Never", c, new Vector2(90, -95), new Vector2(160, 48), menu.NeverButtonClicked);
+        dialog.SetActive(false);
+        return dialog;
+    }
+}
