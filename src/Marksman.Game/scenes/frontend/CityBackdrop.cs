@@ -40,15 +40,15 @@ internal static class CityBackdrop
 
         var city = world.Create("City");
         for (int gx = -9; gx <= 9; gx++)
-        for (int gz = 1; gz <= 14; gz++)
-        {
-            int i = (gx + 20) * 31 + gz;
-            if (Hash(i, 1) < 0.18f) continue;
-            float w = 14f + Hash(i, 2) * 16f, d = 14f + Hash(i, 3) * 16f;
-            float h = 12f + Hash(i, 4) * Hash(i, 5) * (gz > 4 ? 110f : 50f);
-            var at = new Vector3(gx * 38f + Hash(i, 6) * 8f, 0f, gz * 40f + Hash(i, 7) * 8f);
-            Building(city, at, new Vector3(w, h, d), Facades[i % Facades.Length], i);
-        }
+            for (int gz = 1; gz <= 14; gz++)
+            {
+                int i = (gx + 20) * 31 + gz;
+                if (Hash(i, 1) < 0.18f) continue;
+                float w = 14f + Hash(i, 2) * 16f, d = 14f + Hash(i, 3) * 16f;
+                float h = 12f + Hash(i, 4) * Hash(i, 5) * (gz > 4 ? 110f : 50f);
+                var at = new Vector3(gx * 38f + Hash(i, 6) * 8f, 0f, gz * 40f + Hash(i, 7) * 8f);
+                Building(city, at, new Vector3(w, h, d), Facades[i % Facades.Length], i);
+            }
         // The rooftop the view is taken from: its parapet in the foreground.
         Shape(city, new Vector3(0f, 55.5f, -6f), new Vector3(60f, 1.2f, 1.2f), new Color(0.2f, 0.19f, 0.21f), lit: true);
 
