@@ -162,7 +162,7 @@ public sealed class SceneFlowTests
     public void The_splash_goes_to_the_main_menu_by_itself()
     {
         var driver = ScenarioDriver.Game("Splash");
-        driver.StepSeconds(Frontend.Splash.SplashVideo.TitleSeconds - 0.1f);
+        driver.StepSeconds(global::Marksman.Game.Frontend.Splash.SplashVideo.TitleSeconds - 0.1f);
         Assert.Equal("Splash", driver.Scene.Name);
         driver.WaitForScene("MainMenu", maxSeconds: 0.5f);
     }

@@ -24,12 +24,16 @@ public sealed class LevelCard : Component
     /// <summary>The line under the level number ("locked", "coming soon" or empty).</summary>
     public Text? State;
 
+    /// <summary>True once progress has reached the card's level (it stays unclickable while not <see cref="Built"/>).</summary>
+    public bool Reached { get; private set; }
+
     /// <summary>The card's button.</summary>
     public Button? Button => GetComponent<Button>();
 
     /// <summary>Makes the card clickable when its level can be played.</summary>
     public void Open()
     {
+        Reached = true;
         if (Built && Button is { } b) b.Interactable = true;
         Refresh();
     }
