@@ -39,6 +39,14 @@ internal sealed class AudioBackend : IDisposable
         _mixer = new VoiceMixer(_output);
     }
 
+    /// <summary>Sets the music and effects gains the mixer applies from now on.</summary>
+    public void SetGains(float music, float effects)
+    {
+        if (_mixer == null) return;
+        _mixer.MusicGain = music;
+        _mixer.EffectsGain = effects;
+    }
+
     /// <summary>True when a sound device was opened.</summary>
     public bool Ready { get; }
 

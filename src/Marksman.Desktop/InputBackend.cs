@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Marksman.Desktop;
 
 /// <summary>
-/// Turns the window's mouse and keyboard into the engine's input each frame: the left button is finger 0 and
+/// Turns the window's mouse, keyboard and first gamepad into the engine's input each frame (the gamepad's d-pad,
+/// A and B as the arrows, Return and Escape): the left button is finger 0 and
 /// Mouse0, the right button Mouse1, the wheel the scroll delta, and positions flip to a bottom-left origin.
 /// Between frames the window looks at the input several times (<see cref="Sample"/>): a click or key tap that
 /// begins and ends between two frames still counts, reported down for one frame.
@@ -14,6 +15,15 @@ internal sealed class InputBackend
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] KeyMap = BuildKeyMap();
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    // A gamepad walks the menus as the keys do: the d-pad is the arrows, A presses, B and Start are the back key.
+    private static readonly (GamepadButton Button, KeyCode Code)[] PadMap =
+    [
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow), (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow), (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+        (GamepadButton.RightFaceDown, KeyCode.Return), (GamepadButton.RightFaceRight, KeyCode.Escape),
+        (GamepadButton.MiddleRight, KeyCode.Escape),
+    ];
     private readonly PressLatch[] _buttons = [new(), new(), new()];
     private readonly PressLatch[] _keys = KeyMap.Select(_ => new PressLatch()).ToArray();
     private readonly bool[] _keyWasDown = new bool[KeyMap.Length];
@@ -67,11 +77,20 @@ internal sealed class InputBackend
 
         for (int i = 0; i < KeyMap.Length; i++)
         {
-            bool down = _keys[i].Take(Raylib.IsKeyDown(KeyMap[i].Key));
+            bool down = _keys[i].Take(Raylib.IsKeyDown(KeyMap[i].Key)) | PadHolds(KeyMap[i].Code);
             _keyPressedThisFrame[i] = down && !_keyWasDown[i];
             _keyWasDown[i] = down;
             input.SetKey(KeyMap[i].Code, down);
         }
+    }
+
+    /// <summary>True when the first gamepad holds a button that stands for <paramref name="code"/>.</summary>
+    private static bool PadHolds(KeyCode code)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return false;
+        foreach (var (button, key) in PadMap)
+            if (key == code && Raylib.IsGamepadButtonDown(0, button)) return true;
+        return false;
     }
 
     /// <summary>A window point (top-left origin, +Y down) as an engine screen point (bottom-left origin, +Y up).</summary>

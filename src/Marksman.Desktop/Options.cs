@@ -58,6 +58,9 @@ public sealed record Options
     /// <summary>Most hours of game time --soak plays.</summary>
     public const double MaxSoakHours = 1000;
 
+    /// <summary>True when --size gave the window size, which then wins over the player's stored one.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>
     /// How many frames to run before exiting, or null to run until the window closes (or, with --autoplay, until
     /// the level ends or the bot gives up).
@@ -152,7 +155,7 @@ public sealed record Options
                     if (dir.Trim().Length == 0) throw new OptionsException($"--data-dir needs a folder name, not {Quote(dir)}");
                     o = o with { DataDir = dir };
                     break;
-                case "--size": o = o with { WindowSize = Size(name, Value()) }; break;
+                case "--size": o = o with { WindowSize = Size(name, Value()), SizeGiven = true }; break;
                 case "--screenshot":
                     string file = Value();
                     if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

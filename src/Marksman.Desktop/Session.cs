@@ -87,6 +87,8 @@ internal sealed class Session
             // Only the dates of the local leaderboards and achievements read the wall clock.
             Today = () => int.Parse(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
             Rumble = options.Headless ? new NoRumble() : new GamepadRumble(),
+            // Links open the system browser only in a window a person plays in.
+            LinkOpener = options.Headless || monkey || options.Autoplay || options.Screenshot != null ? null : new Marksman.Game.Platform.Web.SystemBrowserOpener(),
         };
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);
         var world = GameSetup.CreateWorld(game);

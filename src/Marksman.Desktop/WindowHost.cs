@@ -16,11 +16,13 @@ internal static class WindowHost
         // The UI pictures are painted on worker threads while the window and GL come up.
         var pictures = SpriteAtlas.StartPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var settings = new WindowSettings(options, session.Player != null);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (WindowSettings.Multisampling(world, options)) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         // A replay plays on the screen size it was recorded at.
-        var size = session.Player?.Next?.ScreenSize is { X: >= 1, Y: >= 1 } recorded ? recorded : new Vector2(options.WindowSize.Width, options.WindowSize.Height);
+        var (startWidth, startHeight) = settings.StartSize(world, options);
+        var size = session.Player?.Next?.ScreenSize is { X: >= 1, Y: >= 1 } recorded ? recorded : new Vector2(startWidth, startHeight);
         Raylib.InitWindow((int)size.X, (int)size.Y, "Marksman");
         if (!Raylib.IsWindowReady())
         {
@@ -51,7 +53,7 @@ internal static class WindowHost
             {
                 BenchHelpers.AwaitWarmUp(warmUp, options);
                 if (warmUp != null) renderer.WarmUp(world);
-                exit = Loop(session, options, renderer, audio);
+                exit = Loop(session, options, renderer, audio, settings);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -96,7 +98,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(Session session, Options options, Renderer renderer, AudioBackend audio)
+    private static int Loop(Session session, Options options, Renderer renderer, AudioBackend audio, WindowSettings settings)
     {
         var world = session.World;
         bool replay = session.Player != null;
@@ -126,7 +128,8 @@ internal static class WindowHost
                 world.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 input.Feed(world.Input, world.ScreenSize);
             }
-            if (input.WentDown(Engine.Input.KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
+            if (input.WentDown(Engine.Input.KeyCode.F11)) WindowSettings.ToggleFullScreen(world);
+            settings.Apply(world, audio);
             bot?.BeforeFrame();
             // After the bot's fingers, which write the keys they watch every frame.
             if (options.FireAt == frame + 1) world.Input.SetKey(Engine.Input.KeyCode.Space, true);
@@ -166,7 +169,7 @@ internal static class WindowHost
                 if (limit == null) return session.ReplayExitCode;
             }
             if (done || world.QuitRequested) break;
-            if (!options.Bench) WaitForFrame(frameStart, input);
+            if (!options.Bench) WaitForFrame(frameStart, input, settings.FrameSeconds(world));
         }
         startup?.Finish();
         if (stats != null)
@@ -187,13 +190,13 @@ internal static class WindowHost
         return 0;
     }
 
-    // Waits out the rest of a 60th of a second in short naps, polling the window between them, so a click or a key
+    // Waits out the rest of the frame (a 60th of a second unless the player's cap says otherwise; no cap, no wait) in short naps, polling the window between them, so a click or a key
     // tap that is over within a frame (a touchpad's tap-to-click) is still seen; raylib alone reads the input
     // once a frame and would miss it.
-    private static void WaitForFrame(double frameStart, InputBackend input)
+    private static void WaitForFrame(double frameStart, InputBackend input, double frameSeconds)
     {
-        const double Frame = 1.0 / 60.0, Nap = 0.002;
-        for (double left = Frame - (Raylib.GetTime() - frameStart); left > 0; left = Frame - (Raylib.GetTime() - frameStart))
+        const double Nap = 0.002;
+        for (double left = frameSeconds - (Raylib.GetTime() - frameStart); left > 0; left = frameSeconds - (Raylib.GetTime() - frameStart))
         {
             Raylib.WaitTime(Math.Min(Nap, left));
             Raylib.PollInputEvents();

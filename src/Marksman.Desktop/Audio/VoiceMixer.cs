@@ -55,6 +55,15 @@ internal sealed class VoiceMixer
     /// <summary>Voices playing now.</summary>
     public int LiveVoices => _live;
 
+    /// <summary>Gain of the music beds (the player's music switch).</summary>
+    public float MusicGain { get; set; } = 1f;
+
+    /// <summary>Gain of every other sound (the player's effects volume).</summary>
+    public float EffectsGain { get; set; } = 1f;
+
+    private float GainOf(AudioClip? clip) =>
+        clip != null && (clip.Name == ClipLibrary.GameplayMusic || clip.Name == ClipLibrary.MenuMusic) ? MusicGain : EffectsGain;
+
     /// <summary>Follows the world's sources and plays the last frame's one-shots; call once after each step.</summary>
     public void Update(World world)
     {
@@ -118,7 +127,7 @@ internal sealed class VoiceMixer
             _tracks.Add(source, t);
         }
         var (placed, pan) = SpatialMix.At(source.Transform.Position, source.SpatialBlend, listener);
-        t.Gain = source.Mute ? 0f : Mathf.Clamp01(source.Volume * master * placed);
+        t.Gain = source.Mute ? 0f : Mathf.Clamp01(source.Volume * master * placed * GainOf(clip));
         t.Pitch = SafePitch(source.Pitch);
         var mix = new VoiceParams(t.Gain, t.Pitch, pan);
 
@@ -146,7 +155,7 @@ internal sealed class VoiceMixer
     {
         if (shot.Muted) return;
         var (placed, pan) = SpatialMix.At(shot.Position, shot.SpatialBlend, listener);
-        float gain = Mathf.Clamp01(shot.Volume * master * placed);
+        float gain = Mathf.Clamp01(shot.Volume * master * placed * GainOf(shot.Clip));
         if (gain <= 0f || !MakeRoom(gain, 1f)) return;
         int voice = _output.Start(shot.Clip, false, 0f, new VoiceParams(gain, SafePitch(shot.Pitch), pan));
         if (voice == 0) return;
