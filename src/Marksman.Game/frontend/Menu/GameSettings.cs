@@ -71,14 +71,14 @@ public static class GameSettings
         ("Right button or Z", "open or close the scope"),
         ("Mouse wheel", "zoom"),
         ("Space", "fire"),
-        ("Shift (hold)", "hold the breath in the scope; sneak on foot"),
+        ("Shift (hold)", "hold the breath; sneak on foot"),
         ("R", "reload"),
         ("W A S D or arrows", "walk and turn on foot"),
         ("E Q F L X", "open, pick, hit, loot, press"),
         ("Escape", "pause; back in menus"),
         ("F11", "full screen on / off"),
-        ("Arrows, Tab, Return", "move through a menu and press; left / right change a setting"),
-        ("Gamepad d-pad, A, B", "move through a menu, press, back"),
+        ("Arrows, Tab, Return", "menus: move, press; change a setting"),
+        ("Gamepad d-pad, A, B", "menus: move, press, back"),
     ];
 
     private static int[] Range(int from, int to, int step)

@@ -30,7 +30,7 @@ internal static class GunSelectBuilder
         var navigator = FrontEndUi.Navigator(world);
         var back = shopObject.AddComponent<BackKeyButtons>();
 
-        shop.guns.AddRange(RifleModels.Build(world, camera.Transform, new Vector3(-0.42f, 0.02f, 1.6f)));
+        shop.guns.AddRange(RifleModels.Build(world, camera.Transform, new Vector3(-0.6f, 0.02f, 1.7f)));
         for (int r = 1; r <= 3; r++)
         {
             shop.damage.Add(RifleCards.Damage[r - 1]);
@@ -101,7 +101,7 @@ internal static class GunSelectBuilder
             var rounds = UiFactory.Panel(bg.Transform, "Rounds", new Color(0, 0, 0, 0), c, Vector2.Zero, new Vector2(320, 40));
             int n = RifleCards.Magazine(r);
             for (int k = 0; k < n; k++)
-                UiFactory.Panel(rounds.Transform, $"Round{k + 1}", FrontEndUi.Gold, c, new Vector2((k - (n - 1) / 2f) * 26f, 0), new Vector2(12, 34));
+                UiFactory.Panel(rounds.Transform, $"Round{k + 1}", FrontEndUi.Gold, c, new Vector2(-150 + 12 + k * 26f, 0), new Vector2(12, 34));
             FrontEndUi.Label(bg.Transform, "Count", n.ToString(CultureInfo.InvariantCulture) + " per magazine", 16f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(130, 24), FrontEndUi.Muted);
             bg.SetActive(false);
             shop.clipBG.Add(bg);

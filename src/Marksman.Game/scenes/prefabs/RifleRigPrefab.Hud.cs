@@ -60,6 +60,7 @@ public static partial class RifleRigPrefab
 
         var slider = UiFactory.MakeSlider(at, "ZoomSlider", new Vector2(0f, 0.5f), new Vector2(44, -20), new Vector2(56, 380),
             direction: SliderDirection.BottomToTop);
+        ZoomFrame(slider.Transform);
         var zoomText = UiFactory.Label(slider.Transform, "ZoomText", "1x", 30f, new Vector2(0.5f, 1f), new Vector2(0, 46), new Vector2(90, 40));
         var xFactor = zoomText.GameObject.AddComponent<ZoomXFactorText>();
         xFactor.slider = slider;
@@ -189,4 +190,23 @@ public static partial class RifleRigPrefab
         picture.totalbullets = 0;
         label.SetActive(true);
     }
+
+    // A thin frame around the zoom slider and its magnification, and a plate under the text, so the two read as
+    // one control over the scope's view; none of it takes touches meant for the slider.
+    private static void ZoomFrame(Transform slider)
+    {
+        var edge = new Color(0.95f, 0.76f, 0.28f, 0.8f);
+        const float Pad = 14f, Below = 12f, Above = 52f, Tall = 380f + Below + Above, Wide = 56f + 2f * Pad;
+        (string Name, Vector2 Anchor, Vector2 Pos, Vector2 Size, Color Color)[] parts =
+        [
+            ("ZoomPlate", new Vector2(0.5f, 1f), new Vector2(0, 50), new Vector2(Wide - 4f, 46), HudPlate),
+            ("ZoomFrameLeft", Vector2.Zero, new Vector2(-Pad, -Below), new Vector2(2, Tall), edge),
+            ("ZoomFrameRight", new Vector2(1f, 0f), new Vector2(Pad, -Below), new Vector2(2, Tall), edge),
+            ("ZoomFrameTop", new Vector2(0f, 1f), new Vector2(-Pad, Above), new Vector2(Wide, 2), edge),
+            ("ZoomFrameBottom", Vector2.Zero, new Vector2(-Pad, -Below), new Vector2(Wide, 2), edge),
+        ];
+        foreach (var part in parts) UiFactory.Panel(slider, part.Name, part.Color, part.Anchor, part.Pos, part.Size).RaycastTarget = false;
+    }
+
+    private static readonly Color HudPlate = new(0.04f, 0.05f, 0.06f, 0.7f);
 }

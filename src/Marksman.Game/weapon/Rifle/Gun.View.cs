@@ -24,7 +24,8 @@ public sealed partial class Gun
             float cw = CrosshairImg?.Width ?? 0f, ch = CrosshairImg?.Height ?? 0f;
             gui.Color = Color.Black;
             gui.FontSize = 24f;
-            gui.Label(new Rect(w / 2f - 0.2f * cw + 30f, h / 2f - 0.2f * ch, 200f, 30f), OffsetText);
+            // Below the reticle's horizontal line and right of its centre, so it never sits on the line.
+            gui.Label(new Rect(w / 2f - 0.2f * cw + 30f, h / 2f + 0.2f * ch + OffsetTextGap, 200f, 30f), OffsetText);
             gui.Color = Color.White;
         }
         else if (CrosshairImg != null)
@@ -34,6 +35,9 @@ public sealed partial class Gun
             gui.Color = Color.White;
         }
     }
+
+    /// <summary>Pixels between the reticle's horizontal line and the offset readout under it.</summary>
+    public const float OffsetTextGap = 22f;
 
     /// <summary>The aim offset as the scope shows it: "H x : V y".</summary>
     public string OffsetText => "H " + Offset.X.ToString(CultureInfo.InvariantCulture) + " : V " + Offset.Y.ToString(CultureInfo.InvariantCulture);
