@@ -70,6 +70,9 @@ public static class PrefKeys
     /// <summary>The best-score key of a Free mode level: 22 is hard, any other easy.</summary>
     public static string FreeModeBest(int level) => level == 22 ? FreeModeBestHard : FreeModeBestEasy;
 
+    /// <summary>1 = dragging up turns the view down (read default 0); the settings page sets it.</summary>
+    public const string InvertLook = "invertLook";
+
     /// <summary>The unlock key of rifle <paramref name="rifle"/>: "gun" followed by its number.</summary>
     public static string Gun(int rifle) => "gun" + rifle;
 

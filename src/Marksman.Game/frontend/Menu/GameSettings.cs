@@ -51,7 +51,7 @@ public static class GameSettings
     public static readonly Setting EffectsVolume = new("effectsVolume", "Effects volume", Range(0, 100, 10), 100, Percent);
     public static readonly Setting LookSensitivity = new(PrefKeys.MouseLookSensitivity, "Look sensitivity",
         [MouseLookCurve.MinSensitivityPercent, 50, 75, 100, 125, 150, 200, 250, 300, MouseLookCurve.MaxSensitivityPercent], MouseLookCurve.DefaultSensitivityPercent, Percent);
-    public static readonly Setting InvertLook = new("invertLook", "Invert vertical look", [0, 1], 0, OnOff);
+    public static readonly Setting InvertLook = new(PrefKeys.InvertLook, "Invert vertical look", [0, 1], 0, OnOff);
     public static readonly Setting FullScreen = new("fullScreen", "Full screen", [0, 1], 0, OnOff);
     public static readonly Setting WindowSize = new("windowSize", "Window size", Range(0, WindowSizes.Count - 1, 1), 1,
         i => $"{WindowSizes[i].Width} x {WindowSizes[i].Height}");

@@ -48,6 +48,9 @@ public sealed class RotatePlayer : Component
     public Camera? ViewCamera;
     /// <summary>Mouse sensitivity factor, read from the store at start.</summary>
     public float mouseSensitivity = 1f;
+
+    /// <summary>The player's invert setting: a drag up turns the view down.</summary>
+    public bool InvertVertical;
     /// <summary>The last drag was made with the mouse.</summary>
     public bool LastDragWasMouse { get; private set; }
 
@@ -82,6 +85,7 @@ public sealed class RotatePlayer : Component
     {
         currentLevel = World.Prefs.LevelNumber();
         mouseSensitivity = MouseLookCurve.Sensitivity(World.Prefs);
+        InvertVertical = World.Prefs.GetInt(PrefKeys.InvertLook, 0) == 1;
         if (allGuns.Length > 1) Gun = allGuns[1];
         if (InAssault) return;
         if (currentLevel == 3)
@@ -116,7 +120,8 @@ public sealed class RotatePlayer : Component
         LastDragWasMouse = mouse;
         float factor = mouse ? MouseFactor(d) : rotationSpeedFactor;
         var e = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(e.X - d.Y * factor, e.Y + d.X * factor, e.Z);
+        float up = InvertVertical ? -d.Y : d.Y;
+        Transform.LocalEulerAngles = new Vector3(e.X - up * factor, e.Y + d.X * factor, e.Z);
     }
 
     private float MouseFactor(Vector2 delta)
