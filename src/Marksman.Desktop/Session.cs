@@ -88,7 +88,7 @@ internal sealed class Session
             Today = () => int.Parse(DateTime.Now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture),
             Rumble = options.Headless ? new NoRumble() : new GamepadRumble(),
             // Links open the system browser only in a window a person plays in.
-            LinkOpener = options.Headless || monkey || options.Autoplay || options.Screenshot != null ? null : new Marksman.Game.Platform.Web.SystemBrowserOpener(),
+            LinkOpener = options.Headless || onACopy || options.Autoplay || options.Screenshot != null ? null : new Marksman.Game.Platform.Web.SystemBrowserOpener(),
         };
         var header = SessionReplay.Header(game, options.Autoplay, store.Snapshot(), GameVersion, options.AutoplaySeconds);
         var world = GameSetup.CreateWorld(game);

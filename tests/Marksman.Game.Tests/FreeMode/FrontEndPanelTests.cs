@@ -50,6 +50,7 @@ public sealed class FrontEndPanelTests
             w.Prefs.SetInt("freeModeBestHard", 30);
         });
         driver.Step();
+        driver.Tap("Free");
 
         Assert.Equal("Best: easy 61, hard 30", Shown(driver, "FreeBest"));
         Assert.True(driver.CanTap("Free mode (easy)") && driver.CanTap("Free mode (hard)"));

@@ -41,7 +41,7 @@ public sealed class LevelSelectTests
         Assert.Equal(Enumerable.Range(1, stealthOpen), stealthCards.Where(c => c.Reached).Select(c => c.Level));
         // The next unplayed Assault level is always open.
         Assert.Equal(Enumerable.Range(1, assaultOpen), assaultCards.Where(c => c.Reached).Select(c => c.Level));
-        Assert.All(assaultCards, c => Assert.Equal(c.Reached, c.Button!.Interactable));
+        Assert.All(assaultCards, c => Assert.Equal(c.Reached && c.Built, c.Button!.Interactable));
         // A card is clickable only when reached and built; a card without a layout says so.
         Assert.All(stealthCards, c => Assert.Equal(c.Reached && c.Built, c.Button!.Interactable));
         Assert.All(stealthCards.Where(c => !c.Built), c => Assert.Equal(LevelCard.ComingSoon, c.State!.Content));
@@ -51,7 +51,7 @@ public sealed class LevelSelectTests
 
     [Theory]
     [InlineData("Stealth", "Stealth level 3", 3, "gameplayScene", "gunSelection")]
-    [InlineData("Assault", "Assault level 3", 3, "AssaultMode", "AssaultMode")]
+    [InlineData("Assault", "Assault level 1", 1, "AssaultMode", "AssaultMode")]
     public void A_card_stores_its_level_and_loads_the_next_scene_behind_the_loading_panel(string mode, string card, int level, string then, string loads)
     {
         var driver = Open(stealth: 3, assault: 3);

@@ -41,6 +41,9 @@ public sealed class ComponentPlacementTests
         // replay keeper of the desktop session.
         [typeof(BenchCrowd)] = "added by the benchmark options",
         [typeof(ReplayKeeper)] = "added by the desktop session's record and replay",
+        // The gun selection and the splash each have a second, simpler behaviour; the game's scenes use the others.
+        [typeof(Marksman.Game.Frontend.GunSelect.ShopManager)] = "the older gun selection; the screen uses ShopManager1",
+        [typeof(Marksman.Game.Frontend.Splash.SplashScreenScript)] = "the timed splash; the first scene plays SplashVideo",
     };
 
     private const string KitRigLevels = "Assault levels (first-person kit rig)";

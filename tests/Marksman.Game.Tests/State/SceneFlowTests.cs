@@ -84,13 +84,14 @@ public sealed class SceneFlowTests
     [Fact]
     public void An_Assault_card_opens_the_Assault_scene_directly()
     {
-        var driver = ScenarioDriver.Game("LSS", before: w => w.Prefs.SetInt("AssaultLevelCompleted", 3));
+        // Level 1 is the Assault level with a layout, open from the start.
+        var driver = ScenarioDriver.Game("LSS");
         driver.Step();
         driver.Tap("Assault");
-        driver.Tap("Assault level 3");
+        driver.Tap("Assault level 1");
 
         driver.WaitForScene("AssaultMode");
-        Assert.Equal(3, driver.World.Prefs.GetInt("levelNumber"));
+        Assert.Equal(1, driver.World.Prefs.GetInt("levelNumber"));
         Assert.Equal("AssaultMode", SniperGamesConstant.sceneToLoad);
     }
 

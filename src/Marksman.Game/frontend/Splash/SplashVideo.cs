@@ -25,8 +25,11 @@ public sealed class SplashVideo : Component
 
     private bool _done;
 
+    private int _firstFrame;
+
     protected override void Start()
     {
+        _firstFrame = Time.FrameCount;
         var player = GameState.Of(World).MoviePlayer;
         if (player.CanPlay(MovieFile)) player.Play(MovieFile, Finish);
         else StartCoroutine(TitleSequence());
@@ -36,7 +39,9 @@ public sealed class SplashVideo : Component
     {
         if (_done) return;
         var input = World.Input;
-        if (input.TouchCount > 0 || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return)
+        // Only a press made while the splash is up cancels it, not one held from before the first frame.
+        if (Time.FrameCount <= _firstFrame) return;
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.Return)
             || input.GetKeyDown(KeyCode.Escape))
             Finish();
     }

@@ -29,6 +29,8 @@ internal static class AboutDialog
             FrontEndUi.Button(card, links[i].Name, links[i].Caption, c, new Vector2((col - 1) * 186f, 50 - row * 58f), size, links[i].Click, fontSize: 22f);
         }
         close = FrontEndUi.Button(card, "CloseAbout", "Close", c, new Vector2(0, -200), new Vector2(200, 50), about.crossButtonClicked, primary: true);
+        // The dialog rises from the bottom each time it opens.
+        card.GameObject.AddComponent<fromup>();
         dialog.SetActive(false);
         return dialog;
     }

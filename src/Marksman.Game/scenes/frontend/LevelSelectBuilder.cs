@@ -22,10 +22,9 @@ public static class LevelSelectBuilder
     public const int AssaultCards = 13;
 
     /// <summary>
-    /// True when an Assault level can be played. The Assault scene is still a stand-in that plays any level
-    /// number, so every card can be; once it reads level files, only the levels with one.
+    /// True when an Assault level can be played: it has its level file.
     /// </summary>
-    public static Func<int, bool> AssaultPlayable { get; } = _ => true;
+    public static Func<int, bool> AssaultPlayable { get; } = level => LevelLoader.Exists(level, files: LevelLoader.AssaultFiles);
 
     private static readonly Vector2 CardSize = new(150, 92);
 
@@ -48,6 +47,8 @@ public static class LevelSelectBuilder
         lss.progressNum = progress;
         navigator.Dialogs.Add(lss.Loading);
         world.Create("AdBanner").AddComponent<AdBanner>();
+        // The stored progress on the log, beside the cards it unlocks.
+        world.Create("PPP").AddComponent<PPP>();
     }
 
     private static GameObject Panel(Transform parent, string name, string heading)
@@ -108,19 +109,18 @@ public static class LevelSelectBuilder
     {
         var panel = Panel(parent, "freeModeBG", "FREE MODE");
         var c = FrontEndUi.Centre;
-        (string Name, string Caption, int Level, string BestKey, Action Top)[] entries =
+        FrontEndUi.Label(panel.Transform, "FreeBest", GamesServicesPanels.BestLine(world), 26f, c, new Vector2(0, 175), new Vector2(600, 40), FrontEndUi.Gold);
+        (string Name, string Caption, int Level, string Line, Action Top)[] entries =
         [
-            ("Free mode (easy)", "EASY", LSS_Script.FreeModeEasy, PrefKeys.BestScoreInEasyMode, lss.TopScorerInEasyMode),
-            ("Free mode (hard)", "HARD", LSS_Script.FreeModeHard, "bestScoreInHardMode", lss.TopScorerInHardMode),
+            ("Free mode (easy)", "EASY", LSS_Script.FreeModeEasy, "Slower runners,\nfew at a time.", lss.TopScorerInEasyMode),
+            ("Free mode (hard)", "HARD", LSS_Script.FreeModeHard, "Fast runners,\nmany at once.", lss.TopScorerInHardMode),
         ];
         for (int i = 0; i < entries.Length; i++)
         {
             var e = entries[i];
             var card = FrontEndUi.CardAt(panel.Transform, e.Caption + "Card", c, new Vector2((i - 0.5f) * 340f, -10), new Vector2(300, 300));
             bool built = LevelLoader.Exists(e.Level);
-            int best = world.Prefs.GetInt(e.BestKey, 0);
-            FrontEndUi.Label(card.Transform, "Best", built ? $"Best: {best.ToString(CultureInfo.InvariantCulture)}" : LevelCard.ComingSoon,
-                24f, c, new Vector2(0, 60), new Vector2(260, 40), FrontEndUi.Muted);
+            FrontEndUi.Label(card.Transform, "Line", built ? e.Line : LevelCard.ComingSoon, 22f, c, new Vector2(0, 75), new Vector2(260, 60), FrontEndUi.Muted);
             var play = FrontEndUi.Button(card.Transform, e.Name, e.Caption, c, new Vector2(0, -10), new Vector2(240, 60), () => lss.levelCardClicked(e.Level), primary: true, fontSize: 30f);
             play.Interactable = built;
             FrontEndUi.Button(card.Transform, e.Caption + "Top", "Top scorers", c, new Vector2(0, -95), new Vector2(200, 46), e.Top, fontSize: 22f);

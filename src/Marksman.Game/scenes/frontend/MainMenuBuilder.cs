@@ -38,8 +38,10 @@ internal static class MainMenuBuilder
         var play = FrontEndUi.Button(m, "Play", "PLAY", c, new Vector2(0, y), Wide, menu.playButton, primary: true, fontSize: 30f);
         FrontEndUi.Button(m, "Settings", "Settings", c, new Vector2(0, y -= 58), Wide, menu.SettingButtonClicked);
         FrontEndUi.Button(m, "AboutUs", "About us", c, new Vector2(0, y -= 58), Wide, about.aboutUsButtonClicked);
-        FrontEndUi.Button(m, "Leaderboards", "Leaderboards", c, new Vector2(0, y -= 58), Wide, menu.leaderboardfunction);
-        FrontEndUi.Button(m, "Achievements", "Achievements", c, new Vector2(0, y -= 58), Wide, menu.achievementsfunction);
+        // The games services' panels (local leaderboards and achievements) put the menu card away while open.
+        var closes = GamesServicesPanels.Build(canvas, shown => mm.SetActive(shown), out var openBoards, out var openMedals);
+        FrontEndUi.Button(m, "Leaderboards", "Leaderboards", c, new Vector2(0, y -= 58), Wide, () => { menu.leaderboardfunction(); openBoards(); });
+        FrontEndUi.Button(m, "Achievements", "Achievements", c, new Vector2(0, y -= 58), Wide, () => { menu.achievementsfunction(); openMedals(); });
         GameObject? ask = null;
         var quit = FrontEndUi.Button(m, "Quit", "Quit", c, new Vector2(0, y - 58), Wide, () => ask?.SetActive(true));
 
@@ -60,8 +62,9 @@ internal static class MainMenuBuilder
         menu.SettingsDialoug = settings;
         about.aboutUsDialogue = aboutDialog;
         menu.loadingScreenObject = FrontEndUi.LoadingPanel(world, out _);
-        back.Buttons.AddRange([no, controlsClose, settingsClose, aboutClose, notNow, quit]);
+        back.Buttons.AddRange([no, .. closes, controlsClose, settingsClose, aboutClose, notNow, quit]);
         navigator.Dialogs.AddRange([rate, settings, aboutDialog, controls, ask]);
+        navigator.Dialogs.AddRange(closes.Select(close => close.Transform.Parent!.GameObject));
         world.Create("AdBanner").AddComponent<AdBanner>();
     }
 
@@ -75,6 +78,8 @@ internal static class MainMenuBuilder
         FrontEndUi.Button(card, "Rate", "Rate the game", c, new Vector2(0, -25), new Vector2(300, 52), menu.rateUSButton, primary: true);
         notNow = FrontEndUi.Button(card, "NotNow", "Not now", c, new Vector2(-90, -95), new Vector2(160, 48), menu.NotNowButtonClicked);
         FrontEndUi.Button(card, "Never", "Never", c, new Vector2(90, -95), new Vector2(160, 48), menu.NeverButtonClicked);
+        // The prompt drops in from the top each time it comes.
+        card.GameObject.AddComponent<fromdown>();
         dialog.SetActive(false);
         return dialog;
     }

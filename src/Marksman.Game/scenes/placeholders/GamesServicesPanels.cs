@@ -27,29 +27,41 @@ internal static class GamesServicesPanels
     {
         var buttons = new List<GameObject>(menu);
         void Menu(bool shown) { foreach (var b in buttons) b.SetActive(shown); }
+        var closes = Build(canvas, Menu, out var openBoards, out var openMedals);
+        buttons.Add(PlaceholderUi.Button(canvas, "Leaderboards", new Vector2(0, top), openBoards).GameObject);
+        buttons.Add(PlaceholderUi.Button(canvas, "Achievements", new Vector2(0, top - 62), openMedals).GameObject);
+        return closes;
+    }
+
+    /// <summary>
+    /// Adds the two (hidden) panels to a menu canvas and hands back what opens each; <paramref name="menu"/> puts the
+    /// menu's own buttons away while a panel is open and back when it closes. Returns the two Close buttons.
+    /// </summary>
+    public static IReadOnlyList<Button> Build(GameObject canvas, Action<bool> menu, out Action openBoards, out Action openMedals)
+    {
         var world = canvas.World;
         var boards = PlaceholderUi.Panel(canvas, LeaderboardPanel);
         PlaceholderUi.Title(boards, "Leaderboards");
         var easy = Column(boards, "EasyBoard", "Free mode (easy)", -240f);
         var hard = Column(boards, "HardBoard", "Free mode (hard)", 240f);
-        var closeBoards = PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => { boards.SetActive(false); Menu(true); }, new Vector2(160, 48));
+        var closeBoards = PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => { boards.SetActive(false); menu(true); }, new Vector2(160, 48));
 
         var medals = PlaceholderUi.Panel(canvas, AchievementPanel);
         PlaceholderUi.Title(medals, "Achievements");
         var lines = new List<Text>();
         for (int i = 0; i < Achievement.All.Count; i++)
             lines.Add(PlaceholderUi.Label(medals, "Achievement" + (i + 1), "", new Vector2(0, 220 - i * 46), 24f, 760f));
-        var closeMedals = PlaceholderUi.Button(medals, "Close", new Vector2(0, -300), () => { medals.SetActive(false); Menu(true); }, new Vector2(160, 48));
+        var closeMedals = PlaceholderUi.Button(medals, "Close", new Vector2(0, -300), () => { medals.SetActive(false); menu(true); }, new Vector2(160, 48));
 
-        buttons.Add(PlaceholderUi.Button(canvas, "Leaderboards", new Vector2(0, top), () =>
+        openBoards = () =>
         {
             var services = GamesServicesClient.Of(world);
             easy.Content = Board(services.Top(21));
             hard.Content = Board(services.Top(22));
             boards.SetActive(true);
-            Menu(false);
-        }).GameObject);
-        buttons.Add(PlaceholderUi.Button(canvas, "Achievements", new Vector2(0, top - 62), () =>
+            menu(false);
+        };
+        openMedals = () =>
         {
             var services = GamesServicesClient.Of(world);
             for (int i = 0; i < lines.Count; i++)
@@ -61,8 +73,8 @@ internal static class GamesServicesPanels
                 lines[i].Color = on != 0 ? new Engine.Rendering.Color(0.95f, 0.76f, 0.28f) : Engine.Rendering.Color.Gray;
             }
             medals.SetActive(true);
-            Menu(false);
-        }).GameObject);
+            menu(false);
+        };
         return [closeBoards, closeMedals];
     }
 
