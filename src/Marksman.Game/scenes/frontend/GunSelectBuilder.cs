@@ -30,7 +30,7 @@ internal static class GunSelectBuilder
         var navigator = FrontEndUi.Navigator(world);
         var back = shopObject.AddComponent<BackKeyButtons>();
 
-        shop.guns.AddRange(RifleModels.Build(world, camera.Transform, new Vector3(-0.6f, 0.02f, 1.7f)));
+        shop.guns.AddRange(RifleModels.Build(world, camera.Transform, new Vector3(-0.62f, 0.04f, 1.8f)));
         for (int r = 1; r <= 3; r++)
         {
             shop.damage.Add(RifleCards.Damage[r - 1]);
@@ -48,10 +48,10 @@ internal static class GunSelectBuilder
         shop.GunNameText = FrontEndUi.Label(t, "GunName", "", 34f, c, left + new Vector2(0, 165), new Vector2(440, 50));
         shop.gun2 = Marker(t, "gun2", left + new Vector2(0, 122));
         shop.gun3 = Marker(t, "gun3", left + new Vector2(0, 122));
-        shop.PreviousButton = FrontEndUi.Button(t, "Previous", "Previous", c, left + new Vector2(-120, -190), new Vector2(200, 52), shop.PreviousClicked).GameObject;
-        shop.NextButton = FrontEndUi.Button(t, "Next", "Next", c, left + new Vector2(120, -190), new Vector2(200, 52), shop.NextClicked).GameObject;
-        shop.SelectButton = FrontEndUi.Button(t, "Select", "SELECT", c, left + new Vector2(0, -252), new Vector2(240, 56), shop.SelectClicked, primary: true, fontSize: 30f).GameObject;
-        shop.UnloCkText = FrontEndUi.Label(t, "Locked", "", 22f, c, left + new Vector2(0, -252), new Vector2(440, 56), FrontEndUi.Muted);
+        shop.PreviousButton = FrontEndUi.Button(t, "Previous", "Previous", c, left + new Vector2(-120, -160), new Vector2(200, 52), shop.PreviousClicked).GameObject;
+        shop.NextButton = FrontEndUi.Button(t, "Next", "Next", c, left + new Vector2(120, -160), new Vector2(200, 52), shop.NextClicked).GameObject;
+        shop.SelectButton = FrontEndUi.Button(t, "Select", "SELECT", c, left + new Vector2(0, -220), new Vector2(240, 56), shop.SelectClicked, primary: true, fontSize: 30f).GameObject;
+        shop.UnloCkText = FrontEndUi.Label(t, "Locked", "", 22f, c, left + new Vector2(0, -220), new Vector2(440, 56), FrontEndUi.Muted);
 
         StatsCard(t, shop);
         var backButton = FrontEndUi.Button(t, "Back", "Back", new Vector2(0f, 0f), new Vector2(100, 44), new Vector2(160, 50), shop.backButton);

@@ -28,7 +28,7 @@ internal static class RifleModels
             var (stock, barrel, scope) = Looks[i];
             var go = world.Create($"Rifle{i + 1}", holder);
             go.Transform.LocalPosition = at;
-            go.Transform.LocalScale = new Vector3(1.05f, 1.05f, 1.05f);
+            go.Transform.LocalScale = new Vector3(0.95f, 0.95f, 0.95f);
             go.AddComponent<RifleTurntable>();
             // Long axis along x: stock at -x, muzzle at +x.
             Part(go, new Vector3(0.34f, 0.1f, 0.06f), stock, new Vector3(-0.42f, -0.03f, 0f));

@@ -41,13 +41,13 @@ internal static class GamesServicesPanels
     {
         var world = canvas.World;
         var boards = PlaceholderUi.Panel(canvas, LeaderboardPanel);
-        PlaceholderUi.Title(boards, "Leaderboards");
+        Heading(boards, "Leaderboards");
         var easy = Column(boards, "EasyBoard", "Free mode (easy)", -240f);
         var hard = Column(boards, "HardBoard", "Free mode (hard)", 240f);
         var closeBoards = PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => { boards.SetActive(false); menu(true); }, new Vector2(160, 48));
 
         var medals = PlaceholderUi.Panel(canvas, AchievementPanel);
-        PlaceholderUi.Title(medals, "Achievements");
+        Heading(medals, "Achievements");
         var lines = new List<Text>();
         for (int i = 0; i < Achievement.All.Count; i++)
             lines.Add(PlaceholderUi.Label(medals, "Achievement" + (i + 1), "", new Vector2(0, 220 - i * 46), 24f, 760f));
@@ -81,6 +81,14 @@ internal static class GamesServicesPanels
     /// <summary>The best score of each Free mode difficulty, for the level selection's Free mode panel.</summary>
     public static string BestLine(World world) => string.Create(CultureInfo.InvariantCulture,
         $"Best: easy {world.Prefs.GetInt(PrefKeys.FreeModeBestEasy, 0)}, hard {world.Prefs.GetInt(PrefKeys.FreeModeBestHard, 0)}");
+
+    // The panel's title, below the strip at the top that a menu keeps for its banner.
+    private static Text Heading(GameObject panel, string text)
+    {
+        var title = PlaceholderUi.Label(panel, "Title", text, new Vector2(0, 270), 38f);
+        title.Color = new Engine.Rendering.Color(0.95f, 0.76f, 0.28f);
+        return title;
+    }
 
     private static Text Column(GameObject panel, string name, string heading, float x)
     {
