@@ -112,4 +112,17 @@ public sealed class LevelSelectTests
         driver.Tap("Free");
         Assert.Equal("freeModeBG", Shown());
     }
+
+    [Fact]
+    public void The_mode_panel_ends_its_slide_centred_when_the_window_size_changes_under_it()
+    {
+        // The first scene is built before the window reports its size: the slide must still end in the middle.
+        var driver = ScenarioDriver.Game("LSS");
+        Assert.Equal(new System.Numerics.Vector2(1280, 720), driver.World.ScreenSize);
+        driver.World.ScreenSize = new System.Numerics.Vector2(900, 600);
+        driver.StepSeconds(2f);
+
+        var stealth = driver.World.Find("StealthCard")!.GetComponent<Engine.UI.UIRect>()!.ScreenRect;
+        Assert.InRange(stealth.X + stealth.Width / 2f, 449f, 451f);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Tween;
+using Marksman.Engine.UI;
 
 namespace Marksman.Game.Frontend.Menu;
 
@@ -23,7 +24,18 @@ public abstract class SlideIn : Component
     protected void Slide()
     {
         var place = Tweener.PositionOf(GameObject);
-        var from = Horizontal ? new Vector3(StartValue, place.Y, place.Z) : new Vector3(place.X, StartValue, place.Z);
-        Tweener.MoveFrom(GameObject, from, Seconds);
+        var rect = GetComponent<UIRect>();
+        if (rect == null)
+        {
+            var from = Horizontal ? new Vector3(StartValue, place.Y, place.Z) : new Vector3(place.X, StartValue, place.Z);
+            Tweener.MoveFrom(GameObject, from, Seconds);
+            return;
+        }
+        // A screen element slides in its own layout units, so it ends where its layout puts it even when the
+        // window's size changes under it (the first scene is built before the window reports its size).
+        float scale = rect.Canvas?.Scale is > 0f and var s ? s : 1f;
+        var local = Tweener.PositionOf(GameObject, isLocal: true);
+        var offset = Horizontal ? new Vector3((StartValue - place.X) / scale, 0f, 0f) : new Vector3(0f, (StartValue - place.Y) / scale, 0f);
+        Tweener.MoveFrom(GameObject, local + offset, Seconds, isLocal: true);
     }
 }
