@@ -57,6 +57,23 @@ public sealed class CityLevelRuleTests
         Assert.True(fail.FailDialog.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_fugitive_who_drives_past_the_depot_loses_the_level_and_holds_the_other_fugitives_car()
+    {
+        var driver = ScenarioDriver.Level(15);
+        driver.TakeTheRifle();
+        var fail = FailScript.Find(driver.World)!;
+        var second = driver.World.Find("FugitiveCar2")!;
+
+        driver.WaitUntil("the fail dialog", () => fail.FailDialog!.ActiveInHierarchy, maxFrames: 60 * 60);
+        var heldAt = second.Transform.Position;
+        // The first fugitive got away; the second, still well out on the road, stands where the fail found him.
+        Assert.True(heldAt.X > 400f, $"the second fugitive's car was at {heldAt}");
+        Assert.True(second.GetComponent<PathFollower>()!.IsPaused);
+        driver.StepSeconds(1f);
+        Assert.Equal(heldAt, second.Transform.Position);
+    }
+
     private static GameObject Character(ScenarioDriver driver, string name)
         => driver.World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No {name} in {driver.Seen()}.");
 }
