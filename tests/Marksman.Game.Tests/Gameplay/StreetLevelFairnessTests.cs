@@ -23,6 +23,10 @@ public sealed class StreetLevelFairnessTests
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(14)]
+    [InlineData(15)]
     public void Every_target_stays_within_the_look_limits_and_mostly_in_sight_until_it_gets_away(int level)
     {
         var layout = LevelLoader.LoadLevel(level);
@@ -35,6 +39,13 @@ public sealed class StreetLevelFairnessTests
         foreach (var target in layout.Inmates)
         {
             // A car may come from out of reach (it is waited for); from where it comes within reach it stays so.
+            if (target.Path.Count == 0 && target.Ride == null)
+            {
+                // One who stands his ground must be in reach and in sight where he stands.
+                Assert.True(WithinLimits(eye, target.Position, limits, out _), $"level {level}: {target.Name} stands out of reach");
+                Assert.True(InSight(world, eye, target.Position + new Vector3(0f, HeadHeight, 0f)), $"level {level}: {target.Name} stands out of sight");
+                continue;
+            }
             var route = Route(layout, target).SkipWhile(feet => !WithinLimits(eye, feet, limits, out _)).ToList();
             Assert.True(route.Count > 30, $"level {level}: {target.Name} within reach for {route.Count} m of its route");
             int seen = 0;

@@ -19,6 +19,11 @@ public sealed class StreetLevelStoryTests
     [InlineData(4, 90)]
     [InlineData(5, 90)]
     [InlineData(7, 60)]
+    [InlineData(8, 70)]
+    [InlineData(10, 70)]
+    [InlineData(11, 70)]
+    [InlineData(14, 40)]
+    [InlineData(15, 40)]
     public void Left_alone_a_target_gets_away_and_the_level_is_lost_once(int level, int withinSeconds)
     {
         var driver = ScenarioDriver.Level(level);

@@ -107,6 +107,8 @@ public sealed class StartWalkingWithBriefCase : Component
 
     private static void Walk(GameObject who, string clip)
     {
+        // The legs keeper would put the plain walk back on the next frame.
+        if (who.GetComponent<Scenes.WalkerClips>() is { } legs) legs.WalkClip = clip;
         SceneObjects.Play(who, clip);
         var follower = SceneObjects.Follower(who);
         if (follower != null) follower.Enabled = true;
