@@ -169,7 +169,7 @@ internal sealed partial class LevelChecker
         {
             if (r.Vehicle == null) Bad(at + ".ride.vehicle", "is missing");
             else if (!vehicles.Any(v => v.Name == r.Vehicle)) Bad(at + ".ride.vehicle", $"'{r.Vehicle}' is not a vehicle of this level");
-            var seat = r.Seat == null ? new Vector3(0f, 0.4f, 0f) : Point(r.Seat, at + ".ride.seat");
+            var seat = r.Seat == null ? new Vector3(0f, VehicleRig.CarSeatHeight, 0f) : Point(r.Seat, at + ".ride.seat");
             Vector3? getOut = r.GetOutTo == null ? null : Point(r.GetOutTo, at + ".ride.getOutTo");
             float fireAfter = r.FireAfter ?? 1f;
             if (!float.IsFinite(fireAfter) || fireAfter < 0f || fireAfter > MaxFireAfter) Bad(at + ".ride.fireAfter", $"must lie in 0..{MaxFireAfter} s, got {Num(fireAfter)}");
