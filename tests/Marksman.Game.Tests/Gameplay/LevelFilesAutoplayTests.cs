@@ -6,14 +6,19 @@ using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Tests.Gameplay;
 
-/// <summary>Every level that ships a file is won by the marksman bot, headless, through the player's controls.</summary>
+/// <summary>
+/// Every Stealth level that ships a file is won by the marksman bot, headless, through the player's controls. (Free
+/// mode's runs have no end to win; their own tests play them.)
+/// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class LevelFilesAutoplayTests
 {
+    private const int StealthLevels = 20;
+
     public static TheoryData<int> ShippedLevels()
     {
         var data = new TheoryData<int>();
-        foreach (int level in LevelLoader.Playable(GameplayScene.LevelSlots)) data.Add(level);
+        foreach (int level in LevelLoader.Playable(StealthLevels)) data.Add(level);
         return data;
     }
 
