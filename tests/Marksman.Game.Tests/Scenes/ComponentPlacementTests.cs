@@ -59,7 +59,6 @@ public sealed class ComponentPlacementTests
         [typeof(EnemySniperRun)] = "Assault levels with ambushes on the runners' routes",
         [typeof(ActivateFiring)] = KitRigLevels,
         [typeof(Enemy)] = "Assault levels with wanderers",
-        [typeof(NewWaterKillScript)] = "street levels with water",
         [typeof(NotRunningPrison)] = "prison levels",
         // The first-person kit rig (KitRigPrefab, built and tested) of the levels played with the kit's weapon
         // instead of the scoped rifle: no level of today is one; the Assault levels put it in their scene.

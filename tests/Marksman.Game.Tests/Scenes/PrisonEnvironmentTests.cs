@@ -1,8 +1,10 @@
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Physics;
+using Marksman.Game.Mission;
 using Marksman.Game.Scenes.Environment;
 using Marksman.Game.Stealth;
+using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
 using static Marksman.Game.Scenes.Environment.PrisonEnvironment;
 
@@ -66,5 +68,28 @@ public sealed class PrisonEnvironmentTests
         Assert.Equal(onWater, river.ClosestPoint(onWater));
         // The gate is shut: the wing's only way to the water is over the wall or through the gate.
         Assert.NotNull(FirstSolid(world, new Vector3(0f, 1f, North - 3f), new Vector3(0f, 1f, North + 3f)));
+    }
+
+    [Fact]
+    public void A_car_that_drives_into_the_river_loses_the_level_in_slow_motion()
+    {
+        var driver = ScenarioDriver.Level(3);
+        var world = driver.World;
+        var car = world.Create("RunawayCar");
+        car.Tag = "Car";
+        car.Transform.Position = new Vector3(0f, 0.8f, RiverSouth - 4f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4f);
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        var fail = world.FindIncludingInactive(FailScript.ObjectName)!.GetComponent<FailScript>()!;
+        driver.StepFrames(10);
+        Assert.False(fail.FailDialog!.ActiveInHierarchy);
+
+        for (int frame = 0; frame < 60 && world.Time.TimeScale == 1f; frame++)
+        {
+            car.Transform.Position += new Vector3(0f, 0f, 0.2f);
+            driver.Step();
+        }
+        Assert.Equal(NewWaterKillScript.FallTimeScale, world.Time.TimeScale);
+        driver.WaitUntil("the fail screen", () => fail.FailDialog.ActiveInHierarchy, 60 * 3);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Mission;
 
 namespace Marksman.Game.Scenes.Environment;
 
@@ -9,7 +10,7 @@ namespace Marksman.Game.Scenes.Environment;
 /// The prison wing behind the jail yard: a walled compound north of the yard's north wall with cell block C
 /// (two rows of cells on a corridor, left without a roof so that the camera behind a walking character reads the
 /// corridor from above), an exercise yard, two watch towers, the north gate, and beyond it the quay and the river,
-/// the water side where anyone who falls in is lost. Low-poly, drawn from boxes like the yard itself.
+/// the water side: a car or the player that falls in loses the level. Low-poly, drawn from boxes like the yard itself.
 /// </summary>
 public static partial class PrisonEnvironment
 {
@@ -87,5 +88,6 @@ public static partial class PrisonEnvironment
         river.IsTrigger = true;
         river.GameObject.Tag = "Untagged";
         river.GameObject.Layer = LayerMask.IgnoreRaycastLayer;
+        river.GameObject.AddComponent<NewWaterKillScript>();
     }
 }
