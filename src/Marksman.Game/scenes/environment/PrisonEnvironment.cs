@@ -2,7 +2,6 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
-using Marksman.Game.Mission;
 
 namespace Marksman.Game.Scenes.Environment;
 
@@ -83,11 +82,11 @@ public static partial class PrisonEnvironment
         for (float x = -100f; x <= 100f; x += 8f)
             g.Cylinder(new Vector3(x, 0.3f, RiverSouth - 0.8f), 0.2f, 0.5f, Steel, 6);
 
-        // The water itself: a volume a body or a car enters, which nothing else mistakes for a wall.
+        // The water itself: a volume a body or a car enters, which nothing else mistakes for a wall. The gameplay
+        // scene makes it the water fail; the city itself stays still scenery.
         var river = s.Solid(WaterName, new Vector3(0f, -0.5f, (RiverSouth + RiverNorth) / 2f), new Vector3(280f, 2f, RiverNorth - RiverSouth));
         river.IsTrigger = true;
         river.GameObject.Tag = "Untagged";
         river.GameObject.Layer = LayerMask.IgnoreRaycastLayer;
-        river.GameObject.AddComponent<NewWaterKillScript>();
     }
 }
