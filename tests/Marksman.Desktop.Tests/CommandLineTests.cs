@@ -78,7 +78,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(@"^level 1 \(MainMenu\): no level to play after 0\.0 s game time, 0 shots, 0 kills, 0 head shots$", "--scene", "MainMenu")]
-    [InlineData(@"^level 12 \(gameplayScene\): no level to play after .* - level 12 has no layout$", "--level", "12")]
+    [InlineData(@"^level 14 \(gameplayScene\): no level to play after .* - level 14 has no layout$", "--level", "14")]
     [InlineData(@"^level 3 \(gameplayScene\): gave up after 2\.0 s game time, ", "--level", "3", "--autoplay-limit", "2")]
     public void HeadlessAutoplayThatCannotCompletePrintsItsResultOnceAndExitsWithOne(string line, params string[] args)
     {

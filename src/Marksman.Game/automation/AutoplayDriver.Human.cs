@@ -4,6 +4,7 @@ using Marksman.Engine.Input;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
+using Marksman.Game.Scenes.Prefabs;
 using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Automation;
@@ -138,7 +139,7 @@ public sealed partial class AutoplayDriver
         _smoothedVelocity = Vector3.Lerp(_smoothedVelocity, _targetVelocity, 0.15f);
 
         var from = camera.Transform.Position;
-        var chest = target.Transform.Position + new Vector3(0f, 1.05f, 0f);
+        var chest = AimSpot(from, target);
         float flight = Vector3.Distance(from, chest) / 790f;
         var aimPoint = chest + _smoothedVelocity * (flight * _leadFactor);
         var screen = camera.WorldToScreenPoint(aimPoint);
@@ -179,7 +180,7 @@ public sealed partial class AutoplayDriver
         float bestMetres = 0f, currentMetres = float.PositiveInfinity;
         foreach (var (runner, metres) in warning.Runners)
         {
-            var chest = runner.Transform.Position + new Vector3(0f, 1.05f, 0f);
+            var chest = AimSpot(from, runner);
             if (!WithinLimits(turning, chest - from)) continue;
             fallback ??= runner;
             if (!AimMath.ClearShot(World, from, chest, runner)) continue;
@@ -188,5 +189,14 @@ public sealed partial class AutoplayDriver
         }
         if (_target != null && currentMetres - bestMetres < 10f) return _target;
         return best ?? fallback;
+    }
+
+    // He aims at the middle of the body; where only the head shows (a driver behind his car's door) he aims at that.
+    private Vector3 AimSpot(Vector3 from, GameObject target)
+    {
+        var chest = target.Transform.Position + new Vector3(0f, 1.05f, 0f);
+        if (AimMath.ClearShot(World, from, chest, target)) return chest;
+        var head = CharacterPrefab.HeadPosition(target);
+        return AimMath.ClearShot(World, from, head, target) ? head : chest;
     }
 }

@@ -58,6 +58,8 @@ public static class GameplayScene
     internal static GameplaySetup Assemble(World world, LevelData layout, int level, Func<World, GameObject> ground, int slots)
     {
         var environment = ground(world);
+        // A car or the player that falls into the river behind the prison loses the level.
+        world.Find(PrisonEnvironment.WaterName)?.AddComponent<NewWaterKillScript>();
         var ui = MissionUiPrefab.Build(world);
         SoundObjects(world);
 

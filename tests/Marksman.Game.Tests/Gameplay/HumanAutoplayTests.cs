@@ -48,4 +48,21 @@ public sealed class HumanAutoplayTests
         // Nobody who must not be hit is hit on the way.
         Assert.DoesNotContain(results, r => r.Line.Contains("innocent", StringComparison.Ordinal));
     }
+
+    // The other jail levels: cover, the fields by the side gate, drivers behind their doors, armed criminals.
+    [Theory]
+    [InlineData(6, 5)]
+    [InlineData(9, 5)]
+    [InlineData(12, 3)]
+    [InlineData(13, 5)]
+    public void A_careful_human_wins_the_jail_level_in_at_least_seven_of_ten_seeds(int level, int kills)
+    {
+        var results = Enumerable.Range(1, 10).Select(seed => PlayAsHuman(level, seed)).ToList();
+        string all = string.Join("\n", results.Select(r => r.Line));
+
+        var wins = results.Where(r => r.Outcome == AutoplayOutcome.Complete).ToList();
+        Assert.True(wins.Count >= 7, all);
+        Assert.All(wins, r => Assert.Equal(kills, r.Kills));
+        Assert.All(results, r => Assert.True(r.GameSeconds > 20f, all));
+    }
 }

@@ -59,7 +59,6 @@ public sealed class ComponentPlacementTests
         [typeof(EnemySniperRun)] = "Assault levels with ambushes on the runners' routes",
         [typeof(ActivateFiring)] = KitRigLevels,
         [typeof(Enemy)] = "Assault levels with wanderers",
-        [typeof(NewWaterKillScript)] = "street levels with water",
         [typeof(NotRunningPrison)] = "prison levels",
         // The first-person kit rig (KitRigPrefab, built and tested) of the levels played with the kit's weapon
         // instead of the scoped rifle: no level of today is one; the Assault levels put it in their scene.
@@ -129,6 +128,10 @@ public sealed class ComponentPlacementTests
         [typeof(HeroCollision)] = "prison levels (the walk)",
         [typeof(SecButScript)] = "prison levels (the walk)",
         [typeof(PrisonerTrigger)] = "prison levels (escorts)",
+        [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
+        [typeof(ObjShow)] = "prison levels (the intro before the walk)",
+        [typeof(ObjOk)] = "prison levels (the objective panels of the stages)",
+        [typeof(EnableControls)] = "prison levels (the hand-over from the walk to the rifle)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",

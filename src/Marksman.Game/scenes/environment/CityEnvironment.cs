@@ -37,6 +37,7 @@ public static partial class CityEnvironment
 
         var scenery = new Scenery(world, "Environment");
         JailYardEnvironment.District(scenery);
+        PrisonEnvironment.Wing(scenery);
         Streets(scenery);
         RoadOutOfTown(scenery);
         Square(scenery);
