@@ -20,7 +20,7 @@ public enum CharacterKind
 /// <summary>Pitch and yaw of the firing position in degrees (pitch down is positive).</summary>
 public readonly record struct LookAngles(float Pitch, float Yaw);
 
-/// <summary>How far the firing position may turn, in degrees relative to its base direction.</summary>
+/// <summary>How far the firing position may turn: absolute pitch and yaw in degrees, as <see cref="LookAngles"/> gives them.</summary>
 public readonly record struct LookLimits(float MinPitch, float MaxPitch, float MinYaw, float MaxYaw);
 
 /// <summary>One character of a level, placed in the shared environment.</summary>
