@@ -1,3 +1,4 @@
+using System.Globalization;
 using Marksman.Engine.Storage;
 
 namespace Marksman.Desktop.Tests;
@@ -78,7 +79,6 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(@"^level 1 \(MainMenu\): no level to play after 0\.0 s game time, 0 shots, 0 kills, 0 head shots$", "--scene", "MainMenu")]
-    [InlineData(@"^level 14 \(gameplayScene\): no level to play after .* - level 14 has no layout$", "--level", "14")]
     [InlineData(@"^level 3 \(gameplayScene\): gave up after 2\.0 s game time, ", "--level", "3", "--autoplay-limit", "2")]
     public void HeadlessAutoplayThatCannotCompletePrintsItsResultOnceAndExitsWithOne(string line, params string[] args)
     {
@@ -88,6 +88,21 @@ public sealed class CommandLineTests
         var results = run.Stdout.Split('\n').Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToList();
         Assert.Single(results);
         Assert.Matches(line, results[0]);
+    }
+
+    [Fact]
+    public void HeadlessAutoplayOfALevelWithoutALayoutSaysSoOnceAndExitsWithOne()
+    {
+        // Levels gain their files as the campaign grows: take the first number the build ships no file for.
+        string levels = Path.Combine(Path.GetDirectoryName(Executable.DllPath())!, "content", "levels");
+        int? missing = Enumerable.Range(1, 20).Cast<int?>()
+            .FirstOrDefault(n => !File.Exists(Path.Combine(levels, $"stealth{n:00}.json")));
+        // Once every Stealth level has its file, the game's own tests (a level folder holding only level 3) keep this.
+        if (missing is not int level) return;
+
+        string number = level.ToString(CultureInfo.InvariantCulture);
+        HeadlessAutoplayThatCannotCompletePrintsItsResultOnceAndExitsWithOne(
+            $@"^level {number} \(gameplayScene\): no level to play after .* - level {number} has no layout$", "--level", number);
     }
 
     [Fact]
