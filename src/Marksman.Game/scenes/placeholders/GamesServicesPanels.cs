@@ -40,18 +40,18 @@ internal static class GamesServicesPanels
     public static IReadOnlyList<Button> Build(GameObject canvas, Action<bool> menu, out Action openBoards, out Action openMedals)
     {
         var world = canvas.World;
-        var boards = PlaceholderUi.Panel(canvas, LeaderboardPanel);
+        var boards = PlaceholderUi.Panel(canvas, LeaderboardPanel, Sheet);
         Heading(boards, "Leaderboards");
         var easy = Column(boards, "EasyBoard", "Free mode (easy)", -240f);
         var hard = Column(boards, "HardBoard", "Free mode (hard)", 240f);
-        var closeBoards = PlaceholderUi.Button(boards, "Close", new Vector2(0, -300), () => { boards.SetActive(false); menu(true); }, new Vector2(160, 48));
+        var closeBoards = Close(boards, () => { boards.SetActive(false); menu(true); });
 
-        var medals = PlaceholderUi.Panel(canvas, AchievementPanel);
+        var medals = PlaceholderUi.Panel(canvas, AchievementPanel, Sheet);
         Heading(medals, "Achievements");
         var lines = new List<Text>();
         for (int i = 0; i < Achievement.All.Count; i++)
-            lines.Add(PlaceholderUi.Label(medals, "Achievement" + (i + 1), "", new Vector2(0, 220 - i * 46), 24f, 760f));
-        var closeMedals = PlaceholderUi.Button(medals, "Close", new Vector2(0, -300), () => { medals.SetActive(false); menu(true); }, new Vector2(160, 48));
+            lines.Add(PlaceholderUi.Label(medals, "Achievement" + (i + 1), "", new Vector2(0, 180 - i * 44), 24f, 760f));
+        var closeMedals = Close(medals, () => { medals.SetActive(false); menu(true); });
 
         openBoards = () =>
         {
@@ -82,17 +82,24 @@ internal static class GamesServicesPanels
     public static string BestLine(World world) => string.Create(CultureInfo.InvariantCulture,
         $"Best: easy {world.Prefs.GetInt(PrefKeys.FreeModeBestEasy, 0)}, hard {world.Prefs.GetInt(PrefKeys.FreeModeBestHard, 0)}");
 
+    // Nearly opaque, so the menu's title and buttons behind do not show through the lists.
+    private static readonly Engine.Rendering.Color Sheet = new(0.04f, 0.05f, 0.07f, 0.95f);
+
+    // Close in the menus' own button look, where a hand expects it: low in the middle.
+    private static Button Close(GameObject panel, Action close)
+        => Frontend.FrontEndUi.Button(panel.Transform, "Close", "Close", PlaceholderUi.Center, new Vector2(0, -300), new Vector2(180, 52), close);
+
     // The panel's title, below the strip at the top that a menu keeps for its banner.
     private static Text Heading(GameObject panel, string text)
     {
-        var title = PlaceholderUi.Label(panel, "Title", text, new Vector2(0, 270), 38f);
+        var title = PlaceholderUi.Label(panel, "Title", text, new Vector2(0, 236), 38f);
         title.Color = new Engine.Rendering.Color(0.95f, 0.76f, 0.28f);
         return title;
     }
 
     private static Text Column(GameObject panel, string name, string heading, float x)
     {
-        PlaceholderUi.Label(panel, name + "Heading", heading, new Vector2(x, 220), 26f, 420f);
+        PlaceholderUi.Label(panel, name + "Heading", heading, new Vector2(x, 184), 26f, 420f);
         var text = PlaceholderUi.Label(panel, name, "", new Vector2(x, -20), 22f, 420f);
         text.GetComponent<UIRect>()!.Place(PlaceholderUi.Center, new Vector2(x, -10), new Vector2(420, 400), PlaceholderUi.Center);
         return text;
