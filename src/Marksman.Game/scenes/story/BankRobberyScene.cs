@@ -109,7 +109,7 @@ internal static class BankRobberyScene
         var end = PlaceholderUi.Panel(s.Canvas, "GetawayEnd", new Color(0.05f, 0.06f, 0.08f, 0.75f));
         var line = PlaceholderUi.Label(end, "EndText", "", new Vector2(0f, 60f), 38f);
         var loading = s.Loading;
-        var host = s.Director.AddComponent<GetawayScreen>();
+        var host = s.Director.AddComponent<DelayedLoad>();
         PlaceholderUi.Button(end, "Go on", new Vector2(0f, -20f), () => host.Load(loading, LoadTarget.NextInBuild));
         PlaceholderUi.Button(end, "Retry", new Vector2(0f, -80f), () => host.Load(loading, LoadTarget.ActiveSceneAgain));
         drive.Ended += outcome =>
@@ -119,6 +119,7 @@ internal static class BankRobberyScene
             small.SetActive(false);
             end.SetActive(true);
         };
+        BackKey.Add(world, LoadTarget.Named(GameScenes.MainMenu));
         s.Say(0.5f, "Monday, ten past nine. The bank on the square.");
     }
 

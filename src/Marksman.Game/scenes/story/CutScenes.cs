@@ -84,8 +84,8 @@ internal static class CutScenes
         for (int i = 0; i < 3; i++)
             crew.Add(s.Person("Robber" + i, i == 0 ? HumanLook.Target : HumanLook.Gunman, BankDoor + new Vector3(1f, 0f, i * 1.2f - 1.2f), 90f, "idle"));
         s.Shot(0f, 10f, new(-18f, 2.5f, -82f), new(-22f, 2f, -76f), BankDoor + new Vector3(0f, 2f, 0f), BankDoor + new Vector3(4f, 1.5f, 0f));
-        s.Shot(10f, 10f, new(-22f, 2f, -76f), new(-12f, 6f, -50f), new(-30f, 1f, -70f), new(-9f, 1f, -40f));
-        s.Shot(20f, 16f, new(-12f, 6f, -50f), new(20f, 14f, 0f), new(-9f, 1f, -30f), new(40f, 1f, 13f));
+        s.Shot(10f, 10f, new(-22f, 2f, -76f), new(-16f, 12f, -56f), new(-30f, 1f, -70f), new(-3f, 1f, -5f));
+        s.Shot(20f, 16f, new(-16f, 12f, -56f), new(20f, 14f, 0f), new(-3f, 1f, -5f), new(60f, 1f, 13f));
         s.At(2f, () =>
         {
             for (int i = 0; i < crew.Count; i++)

@@ -103,6 +103,7 @@ internal static class EndingScene
         rcButton.Skip = jumpButton.GameObject;
         jumpButton.AddListener(rcButton.RC_Click);
         jumpButton.Enabled = false;
+        s.Director.AddComponent<SkipKey>().Skip = jumpButton;
         jumpButton.GetComponent<Image>()!.Enabled = false;
         jumpButton.Transform.GetChild(0).GameObject.SetActive(false);
         jumpButton.GameObject.AddComponent<LabelFollowsButton>().Label = jumpButton.Transform.GetChild(0).GameObject;

@@ -19,6 +19,11 @@ internal static class PostCreditsScene
         var s = StoryStage.Build(world, 20f, ClipLibrary.MenuMusic);
         s.PlayTakeOnStart();
         s.Director.AddComponent<LoadNextPostCreditScene>().Loading = s.Loading;
+        // Skip goes on to the last cut-scene a second after the loading panel.
+        var host = s.Director.AddComponent<DelayedLoad>();
+        var skip = PlaceholderUi.Button(s.Canvas, "Skip", Vector2.Zero, () => host.Load(s.Loading, State.LoadTarget.NextInBuild), new Vector2(140, 48));
+        skip.GetComponent<Engine.UI.UIRect>()!.Place(Vector2.One, new Vector2(-24, -18), new Vector2(140, 48), Vector2.One);
+        s.Director.AddComponent<SkipKey>().Skip = skip;
 
         var yard = new Vector3(0f, 0f, 90f);
         var boss = s.Person("Boss", HumanLook.Inmate, yard + new Vector3(-6f, 0f, 0f), 90f, "walk");

@@ -100,14 +100,19 @@ internal sealed class StoryStage
         cs.AudioGO = Audio;
         var skip = PlaceholderUi.Button(Canvas, "Skip", Vector2.Zero, cs.Skip, new Vector2(140, 48));
         skip.GetComponent<UIRect>()!.Place(Vector2.One, new Vector2(-24, -18), new Vector2(140, 48), Vector2.One);
+        Director.AddComponent<SkipKey>().Skip = skip;
         return cs;
     }
 
     /// <summary>A cue at <paramref name="at"/> seconds of the take.</summary>
     public void At(float at, Action cue)
     {
-        var take = Director.GetComponent<ClipPlayer>()!.GetClip(CS_0.TakeClip)!;
+        // A clip is frozen once a player holds it: the take is copied with the new event and put back.
+        var player = Director.GetComponent<ClipPlayer>()!;
+        var take = player.GetClip(CS_0.TakeClip)!.Copy();
         take.AddEvent(at, nameof(StoryCues.Cue), Cues.Cues.Count);
+        player.RemoveClip(CS_0.TakeClip);
+        player.AddClip(take);
         Cues.Cues.Add(cue);
     }
 

@@ -4,8 +4,8 @@ using Marksman.Game.State;
 
 namespace Marksman.Game.Story;
 
-/// <summary>The getaway's end panel: its buttons show the loading panel and load a second later.</summary>
-public sealed class GetawayScreen : Component
+/// <summary>A story button's load: the loading panel, a second's wait, then the scene.</summary>
+public sealed class DelayedLoad : Component
 {
     /// <summary>Game seconds behind the loading panel.</summary>
     public const float Wait = 1f;
