@@ -36,7 +36,7 @@ internal static class BankRobberyScene
     // Ground boxes along Main Street (x along the street, z across: 9 is the south kerb, 23 the north).
     private static readonly (float X, float Z, float HalfZ)[] Barriers = [(60f, 11f, 2.5f), (150f, 21f, 2.5f), (240f, 13f, 3f), (330f, 19f, 3f)];
     private static readonly (float X, float Z)[] PoliceCars = [(105f, 19.5f), (195f, 11.5f), (285f, 21f), (375f, 12f)];
-    private static readonly (float X, float Z, float HalfZ)[] SpikeStrips = [(120f, 12f, 3f), (215f, 18f, 3f), (300f, 11.5f, 2.5f), (390f, 18.5f, 3.5f)];
+    private static readonly (float X, float Z, float HalfZ)[] SpikeStrips = [(120f, 12f, 3f), (215f, 18f, 3f), (300f, 11.5f, 2.5f), (390f, 17.5f, 3.5f)];
 
     public static void Build(World world)
     {
