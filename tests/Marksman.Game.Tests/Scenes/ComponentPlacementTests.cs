@@ -135,6 +135,7 @@ public sealed class ComponentPlacementTests
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
+        [typeof(Marksman.Game.Story.FinalTestEnding)] = "prison levels (level 20's complete screen leads on to the ending)",
         // Music, sounds and timed helpers of the street and Assault levels and the story.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
         [typeof(randomGPMusic)] = "street levels (the gameplay music picker)",
