@@ -1,7 +1,7 @@
 using System.Collections;
 using Marksman.Engine;
-using Marksman.Engine.Audio;
 using Marksman.Engine.Animation;
+using Marksman.Engine.Audio;
 using Marksman.Game.Scenes;
 using Marksman.Game.State;
 
