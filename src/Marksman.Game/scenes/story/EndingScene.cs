@@ -118,6 +118,9 @@ internal static class EndingScene
         s.At(9.5f, () => { hb.Play(); StoryStage.Play(boss, "flying_back_death"); });
         s.At(11.5f, ending.EndingGo);
         s.At(11.6f, () => boss.SetActive(false));
+        // The credits take the screen: the last caption goes with them.
+        s.At(EndingWaitforAnim.ApproachWait + EndingWaitforAnim.SlowWait + EndingWaitforAnim.MusicWait,
+            () => s.Captions.GameObject.SetActive(false));
         s.Say(0.5f, "The helicopter lifts off without him.");
         s.Say(9.6f, "He jumps.");
         s.Say(12f, "It is over.");
@@ -137,6 +140,10 @@ internal static class EndingScene
         var world = canvas.World;
         var panel = world.Create("RollCredits", canvas.Transform);
         panel.AddComponent<UIRect>().Stretch();
+        // A veil between the picture and the names, so they read over any part of the city.
+        var veil = panel.AddComponent<Image>();
+        veil.Color = new Color(0f, 0f, 0f, 0.45f);
+        veil.RaycastTarget = false;
         var column = world.Create("Column", panel.Transform);
         float lineHeight = 46f;
         var rect = column.AddComponent<UIRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, lineHeight * Credits.Lines.Count), new Vector2(0.5f, 1f));

@@ -32,9 +32,9 @@ internal static class PostCreditsScene
             s.Person("Inmate" + i, HumanLook.Inmate, yard + new Vector3(-2f + i * 3f, 0f, 8f), 180f, "idle");
         s.Shot(0f, 9f, yard + new Vector3(-14f, 6f, -12f), yard + new Vector3(-4f, 3f, -8f), yard, yard + new Vector3(4f, 1.4f, 0f));
 
-        var car = s.Vehicle("OldCar", VehicleKind.Car, new Color(0.45f, 0.32f, 0.2f), new(430f, 0f, 13f), 90f);
-        var road = new Vector3(470f, 0f, 13f);
-        s.Shot(10f, 10f, road + new Vector3(-40f, 5f, -18f), road + new Vector3(-20f, 3f, -10f), road + new Vector3(-20f, 1f, 0f), road + new Vector3(40f, 1f, 0f));
+        var car = s.Vehicle("OldCar", VehicleKind.Car, new Color(0.45f, 0.32f, 0.2f), new(540f, 0f, 13f), 90f);
+        var road = new Vector3(580f, 0f, 13f);
+        s.Shot(10f, 10f, road + new Vector3(-50f, 5f, -16f), road + new Vector3(-30f, 3f, -10f), road + new Vector3(-40f, 1f, 0f), road + new Vector3(40f, 1f, 0f));
         s.At(9.5f, () => s.Move(car, 9f, car.Transform.Position, new(700f, 0f, 13f)));
         s.Say(1f, "The boss is back behind the wall.");
         s.Say(10f, "And the old car? Nobody has seen it since.");
