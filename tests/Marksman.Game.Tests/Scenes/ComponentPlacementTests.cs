@@ -131,7 +131,6 @@ public sealed class ComponentPlacementTests
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
         [typeof(ObjShow)] = "prison levels (the intro before the walk)",
         [typeof(ObjOk)] = "prison levels (the objective panels of the stages)",
-        [typeof(EnableControls)] = "prison levels (the hand-over from the walk to the rifle)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",

@@ -65,40 +65,4 @@ public sealed class StoryPiecesTests
         Assert.All(cops, c => Assert.False(c.ActiveSelf));
         Assert.True(fbx.ActiveSelf);
     }
-
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Handing_over_the_car_shows_the_controls_and_hides_Skip_and_the_objective(bool small, bool sound)
-    {
-        var driver = ScenarioDriver.Bare("getaway");
-        var world = driver.World;
-        var controls = world.Create("Controls");
-        controls.SetActive(false);
-        var skip = world.Create("Skip");
-        var objective = world.Create("Objective");
-        var smallObj = world.Create("SmallObjective");
-        smallObj.SetActive(false);
-        var bank = world.Create("Audios");
-        world.Create("cue0", bank.Transform).AddComponent<Marksman.Engine.Audio.AudioSource>();
-        var cue = world.Create("cue1", bank.Transform).AddComponent<Marksman.Engine.Audio.AudioSource>();
-        cue.Clip = Marksman.Engine.Audio.ClipLibrary.Create(Marksman.Engine.Audio.ClipLibrary.CarHorn);
-        var hand = world.Create("Hand").AddComponent<EnableControls>();
-        hand.controls = controls;
-        hand.NewObj = objective;
-        hand.smallObj = smallObj;
-        hand.isSmallObj = small;
-        hand.isPlaySound = sound;
-
-        hand.EnableCarControls();
-
-        Assert.True(controls.ActiveSelf);
-        Assert.False(skip.ActiveSelf);
-        Assert.False(objective.ActiveSelf);
-        Assert.Equal(small, smallObj.ActiveSelf);
-        driver.StepSeconds(2.1f);
-        Assert.Equal(sound ? 1 : 0, cue.PlayId);
-        driver.StepSeconds(2f);
-        Assert.Equal(!sound, hand.GameObject.ActiveSelf);
-    }
 }

@@ -5,6 +5,7 @@ using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
+using Marksman.Game.Mission;
 using Marksman.Game.State;
 using Marksman.Game.Story;
 
