@@ -61,9 +61,9 @@ public static class GameScenes
         GunSelection => Frontend.GunSelectBuilder.Build,
         GameplayScene => global::Marksman.Game.Scenes.GameplayScene.Build,
         AssaultMode => Assault.AssaultScene.Build,
-        Level1BankRobbery => StoryPlaceholders.BankRobbery,
-        Ending => StoryPlaceholders.Ending,
-        PostCredits => StoryPlaceholders.PostCredits,
-        _ => StoryPlaceholders.CutScene,
+        Level1BankRobbery => Story.BankRobberyScene.Build,
+        Ending => Story.EndingScene.Build,
+        PostCredits => Story.PostCreditsScene.Build,
+        _ => Story.CutScenes.Build,
     };
 }

@@ -122,6 +122,7 @@ public static class GameplayScene
         var manager = mission.AddComponent<GamePlayManager>();
         ui.Configure(manager);
         manager.levels = levelsRoot;
+        Story.FinalTestHook.AddTo(ui.Complete, level);
 
         if (content != null)
         {

@@ -131,10 +131,10 @@ public sealed class ComponentPlacementTests
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
         [typeof(ObjShow)] = "prison levels (the intro before the walk)",
         [typeof(ObjOk)] = "prison levels (the objective panels of the stages)",
-        [typeof(EnableControls)] = "prison levels (the hand-over from the walk to the rifle)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
+        [typeof(Marksman.Game.Story.FinalTestEnding)] = "prison levels (level 20's complete screen leads on to the ending)",
         // Music, sounds and timed helpers of the street and Assault levels and the story.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
         [typeof(randomGPMusic)] = "street levels (the gameplay music picker)",

@@ -1,3 +1,4 @@
+using Marksman.Engine;
 using Marksman.Game.Scenes;
 using Marksman.Game.State;
 using Marksman.Game.Tests.Scenario;
@@ -107,13 +108,17 @@ public sealed class SceneFlowTests
     [InlineData("cut5", "Ending")]
     [InlineData("cut6", "LSS")]
     [InlineData("Ending", "cut6", "Skip")]
-    [InlineData("Ending", "PostCredits", "Continue")]
-    [InlineData("PostCredits", "cut6", "Continue")]
+    [InlineData("PostCredits", "cut6", "Skip")]
     [InlineData("Splash", "MainMenu", "Skip")]
     public void Each_placeholder_button_leads_where_the_flow_says(string from, string to, params string[] clicks)
     {
-        // Level 3 is the one level with a layout, so the real gameplay scene has its HUD; its card is open.
-        var driver = ScenarioDriver.Game(from, level: 3, before: w => w.Prefs.SetInt("LevelCompleted", 3));
+        // Level 3 is the one level with a layout, so the real gameplay scene has its HUD; its card is open. The
+        // cut-scenes have been seen before, so they offer Skip.
+        var driver = ScenarioDriver.Game(from, level: 3, before: w =>
+        {
+            w.Prefs.SetInt("LevelCompleted", 3);
+            SeenEveryCutScene(w);
+        });
         driver.Step();
         foreach (string label in clicks.Length == 0 ? new[] { "Skip" } : clicks) driver.Tap(label);
         driver.WaitForScene(to);
@@ -137,6 +142,11 @@ public sealed class SceneFlowTests
         else driver.Tap("Pause");
         driver.Tap(button);
         driver.WaitForScene(to);
+    }
+
+    private static void SeenEveryCutScene(World world)
+    {
+        for (int n = 1; n <= GameScenes.CutSceneCount; n++) world.Prefs.SetInt(PrefKeys.Cut(n), 1);
     }
 
     [Fact]

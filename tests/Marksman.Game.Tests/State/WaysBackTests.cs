@@ -74,8 +74,10 @@ public sealed class WaysBackTests
     public void The_back_key_works_on_every_scene(string scene)
     {
         Assert.True(BackKeyLeads.TryGetValue(scene, out string? leads), $"say what the back key does on '{scene}'");
-        // Level 3 has a Stealth layout, level 1 an Assault one.
-        var driver = ScenarioDriver.Game(scene, level: scene == "AssaultMode" ? 1 : 3);
+        // Level 3 has a Stealth layout, level 1 an Assault one. The cut-scenes have been seen, so the back key
+        // has their Skip to press.
+        var driver = ScenarioDriver.Game(scene, level: scene == "AssaultMode" ? 1 : 3,
+            before: w => { for (int n = 1; n <= GameScenes.CutSceneCount; n++) w.Prefs.SetInt(PrefKeys.Cut(n), 1); });
         var world = driver.World;
         driver.Step();
         string? loaded = null;

@@ -48,6 +48,8 @@ internal static class MainMenuBuilder
         var rate = RateDialog(canvas.Transform, menu, out var notNow);
         var settings = SettingsPage.Build(canvas.Transform, menu, out var settingsClose, out var controls, out var controlsClose);
         var aboutDialog = AboutDialog.Build(canvas.Transform, about, out var aboutClose);
+        // The Story entry, beside the menu card; its dialog comes and goes like the others.
+        var (story, storyClose) = Story.StoryPanel.AddTo(canvas.Transform, new Vector2(320, 30), canvas.Transform);
 
         // Quit asks first, and so does the back key; while the question is up the back key answers No.
         ask = FrontEndUi.Dialog(canvas.Transform, "QuitDialog", new Vector2(460, 250), out var card);
@@ -62,8 +64,8 @@ internal static class MainMenuBuilder
         menu.SettingsDialoug = settings;
         about.aboutUsDialogue = aboutDialog;
         menu.loadingScreenObject = FrontEndUi.LoadingPanel(world, out _);
-        back.Buttons.AddRange([no, .. closes, controlsClose, settingsClose, aboutClose, notNow, quit]);
-        navigator.Dialogs.AddRange([rate, settings, aboutDialog, controls, ask]);
+        back.Buttons.AddRange([no, .. closes, controlsClose, settingsClose, aboutClose, storyClose, notNow, quit]);
+        navigator.Dialogs.AddRange([rate, settings, aboutDialog, controls, story, ask]);
         navigator.Dialogs.AddRange(closes.Select(close => close.Transform.Parent!.GameObject));
         world.Create("AdBanner").AddComponent<AdBanner>();
     }

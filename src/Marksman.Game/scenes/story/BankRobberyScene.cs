@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Audio;
+using Marksman.Engine.Rendering;
+using Marksman.Engine.UI;
+using Marksman.Game.Mission;
+using Marksman.Game.State;
+using Marksman.Game.Story;
+
+namespace Marksman.Game.Scenes.Story;
+
+/// <summary>
+/// "Level1_BankRobbery", the story's opening and the one scene played from the robbers' side: the crew's old
+/// car races east along Main Street through the police's barriers, spike strips and parked police cars. The
+/// camera flies in, the objective's OK hands over the steering (<see cref="EnableControls.EnableCarControls"/>),
+/// and at the end ("They got away." or a stop) Go on leads into the first cut-scene (the next scene of the build)
+/// and Retry plays the getaway again.
+/// </summary>
+internal static class BankRobberyScene
+{
+    /// <summary>The objective shown before the getaway.</summary>
+    public const string Objective = "Get the crew out of town: steer past the barriers, police cars and spike strips.";
+
+    /// <summary>The line shown at the top while driving.</summary>
+    public const string SmallObjective = "Reach the edge of town";
+
+    /// <summary>The end lines by outcome.</summary>
+    public static string EndLine(GetawayOutcome outcome) => outcome switch
+    {
+        GetawayOutcome.Escaped => "They got away.",
+        GetawayOutcome.Spiked => "The tyres are gone. The crew runs for it on foot.",
+        _ => "The police boxed them in.",
+    };
+
+    // Ground boxes along Main Street (x along the street, z across: 9 is the south kerb, 23 the north).
+    private static readonly (float X, float Z, float HalfZ)[] Barriers = [(60f, 11f, 2.5f), (150f, 21f, 2.5f), (240f, 13f, 3f), (330f, 19f, 3f)];
+    private static readonly (float X, float Z)[] PoliceCars = [(105f, 19.5f), (195f, 11.5f), (285f, 21f), (375f, 12f)];
+    private static readonly (float X, float Z, float HalfZ)[] SpikeStrips = [(120f, 12f, 3f), (215f, 18f, 3f), (300f, 11.5f, 2.5f), (390f, 17.5f, 3.5f)];
+
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var s = StoryStage.Build(world, 8f, ClipLibrary.GameplayMusic);
+        s.PlayTakeOnStart();
+
+        var car = s.Vehicle("OldCar", VehicleKind.Car, new Color(0.45f, 0.32f, 0.2f), new(-60f, 0f, 16f), 90f);
+        HumanRig.Build(world, "Driver", HumanLook.Gunman, car.Transform.Find(VehicleRig.CarSeats[0]));
+        HumanRig.Build(world, "Boss", HumanLook.Target, car.Transform.Find(VehicleRig.CarSeats[1]));
+        var drive = car.AddComponent<GetawayDrive>();
+
+        foreach (var (x, z, half) in Barriers)
+        {
+            Box(world, "Barrier", new(x, 0.6f, z), new(0.6f, 1.2f, half * 2f), new Color(0.9f, 0.55f, 0.1f));
+            drive.Blocks.Add((new Vector2(x, z), new Vector2(0.3f, half)));
+        }
+        foreach (var (x, z) in PoliceCars)
+        {
+            s.Vehicle("PoliceCar", VehicleKind.PoliceCar, Color.White, new(x, 0f, z), 0f);
+            drive.Blocks.Add((new Vector2(x, z), new Vector2(1f, 2.2f)));
+        }
+        foreach (var (x, z, half) in SpikeStrips)
+        {
+            Box(world, "SpikeStrip", new(x, 0.05f, z), new(0.5f, 0.1f, half * 2f), new Color(0.12f, 0.12f, 0.12f));
+            drive.Spikes.Add((new Vector2(x, z), new Vector2(0.25f, half)));
+        }
+        var siren = s.Sound("Siren", ClipLibrary.Siren, 0.5f, loop: true);
+        var bank = world.Create("Audios");
+        foreach (string clip in new[] { ClipLibrary.ButtonClick, ClipLibrary.CarHorn })
+        {
+            var cue = world.Create(clip, bank.Transform).AddComponent<AudioSource>();
+            cue.Clip = ClipLibrary.Create(clip);
+        }
+
+        // The fly-in: over the bank's street down to the car's tail; the chase camera takes over with the wheel.
+        var start = car.Transform.Position;
+        s.Shot(0f, 5f, start + new Vector3(-30f, 40f, -40f), start + new Vector3(-10f, 4f, 0f), start + new Vector3(40f, 0f, 0f), start + new Vector3(8f, 1f, 0f));
+        var chase = s.Camera.GameObject.AddComponent<ChaseView>();
+        chase.Target = car.Transform;
+        chase.Offset = new Vector3(0f, 4.5f, -11f);
+        chase.Enabled = false;
+
+        // Controls: LEFT and RIGHT at the bottom corners, above the bar; hidden until the OK.
+        var controls = world.Create("Controls", s.Canvas.Transform);
+        controls.AddComponent<UIRect>().Stretch();
+        drive.Left = Steer(controls, "LEFT  (A)", new Vector2(0f, 0f), new Vector2(40f, 110f));
+        drive.Right = Steer(controls, "RIGHT  (D)", new Vector2(1f, 0f), new Vector2(-40f, 110f));
+        controls.SetActive(false);
+        drive.Controls = controls;
+        var small = PlaceholderUi.Label(s.Canvas, "SmallObjective", SmallObjective, new Vector2(0f, 250f), 26f).GameObject;
+        small.SetActive(false);
+
+        var objective = PlaceholderUi.Panel(s.Canvas, "Objective", new Color(0.05f, 0.06f, 0.08f, 0.8f), active: true);
+        PlaceholderUi.Label(objective, "ObjectiveText", Objective, new Vector2(0f, 40f), 30f, 900f).Wrap = true;
+        var hand = world.Create("CarControls").AddComponent<EnableControls>();
+        hand.controls = controls;
+        hand.NewObj = objective;
+        hand.smallObj = small;
+        hand.isSmallObj = true;
+        hand.isPlaySound = true;
+        PlaceholderUi.Button(objective, "OK", new Vector2(0f, -60f), () =>
+        {
+            hand.EnableCarControls();
+            s.Camera.Enabled = false;
+            chase.Enabled = true;
+            siren.Play();
+        });
+
+        var end = PlaceholderUi.Panel(s.Canvas, "GetawayEnd", new Color(0.05f, 0.06f, 0.08f, 0.75f));
+        var line = PlaceholderUi.Label(end, "EndText", "", new Vector2(0f, 60f), 38f);
+        var loading = s.Loading;
+        var host = s.Director.AddComponent<DelayedLoad>();
+        PlaceholderUi.Button(end, "Go on", new Vector2(0f, -20f), () => host.Load(loading, LoadTarget.NextInBuild));
+        PlaceholderUi.Button(end, "Retry", new Vector2(0f, -80f), () => host.Load(loading, LoadTarget.ActiveSceneAgain));
+        drive.Ended += outcome =>
+        {
+            line.Content = EndLine(outcome);
+            controls.SetActive(false);
+            small.SetActive(false);
+            end.SetActive(true);
+        };
+        BackKey.Add(world, LoadTarget.Named(GameScenes.MainMenu));
+        s.Say(0.5f, "Monday, ten past nine. The bank on the square.");
+    }
+
+    private static SteerButton Steer(GameObject parent, string label, Vector2 anchor, Vector2 position)
+    {
+        var button = PlaceholderUi.Button(parent, label, Vector2.Zero, () => { }, new Vector2(200f, 90f));
+        button.GetComponent<UIRect>()!.Place(anchor, position, new Vector2(200f, 90f), anchor);
+        return button.GameObject.AddComponent<SteerButton>();
+    }
+
+    private static void Box(World world, string name, Vector3 at, Vector3 size, Color color)
+    {
+        var go = world.Create(name);
+        go.Transform.Position = at;
+        ShapeRenderer.Add(go, ShapeKind.Box, size, color);
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Marksman.Engine;
+using Marksman.Engine.Animation;
+using Marksman.Engine.Audio;
+using Marksman.Engine.Rendering;
+
+namespace Marksman.Game.Scenes.Story;
+
+/// <summary>
+/// The six cut-scenes of the story (docs/story.md): the city overrun, the bank robbery, the jail break, the
+/// marksman called in, the hunt's last lead and, after the credits, the quiet city.
+/// </summary>
+internal static class CutScenes
+{
+    private static readonly Vector3 Square = new(0f, 0f, -66f);
+    private static readonly Vector3 BankDoor = new(-43f, 0f, -66f);
+    private static readonly Vector3 JailGate = new(0f, 0f, 53f);
+    private static readonly Vector3 PoliceRoof = new(-60f, 28f, 0.5f);
+    private static readonly Vector3 Helipad = new(110f, 30f, -66f);
+    private static readonly Color OldCarColor = new(0.45f, 0.32f, 0.2f);
+
+    /// <summary>Builds the cut-scene named by the active scene.</summary>
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        switch (world.Scenes.ActiveScene.Name)
+        {
+            case "cut1": Overrun(world); break;
+            case "cut2": Robbery(world); break;
+            case "cut3": JailBreak(world); break;
+            case "cut4": CalledIn(world); break;
+            case "cut5": LastLead(world); break;
+            default: Epilogue(world); break;
+        }
+    }
+
+    // The city from above, sinking to the square where a gang pushes people about and cars swerve.
+    private static void Overrun(World world)
+    {
+        var s = StoryStage.Build(world, 24f, ClipLibrary.MenuMusic);
+        s.Sequencer();
+        s.Shot(0f, 9f, new(-160f, 140f, -260f), new(-60f, 60f, -150f), Square, Square);
+        s.Shot(9f, 8f, new(-60f, 60f, -150f), new(-20f, 8f, -100f), Square, BankDoor + new Vector3(6f, 1.5f, 0f));
+        s.Shot(17f, 7f, new(-20f, 8f, -100f), new(-24f, 3f, -78f), BankDoor + new Vector3(6f, 1.5f, 0f), BankDoor + new Vector3(0f, 1.6f, 0f));
+        var gang = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+            gang.Add(s.Person("Gangster" + i, HumanLook.Gunman, Square + new Vector3(-8f + i * 2.5f, 0f, -16f), 90f, "AimStraight"));
+        for (int i = 0; i < 5; i++)
+            s.Person("Passer" + i, HumanLook.RandomCivilian(world.Random), Square + new Vector3(-14f + i * 6f, 0f, 20f), 180f, "walk");
+        var siren = s.Sound("Siren", ClipLibrary.Siren, 0.4f);
+        var traffic = s.Sound("Traffic", ClipLibrary.Traffic, 0.5f, loop: true);
+        s.At(0.1f, traffic.Play);
+        s.At(4f, () =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var p = world.Find("Passer" + i);
+                if (p == null) continue;
+                StoryStage.Play(p, "Civ_Run");
+                s.Move(p, 5f, p.Transform.Position, p.Transform.Position + new Vector3(30f - i * 14f, 0f, 40f));
+            }
+        });
+        s.At(11f, siren.Play);
+        s.At(14f, () =>
+        {
+            foreach (var g in gang)
+            {
+                StoryStage.Play(g, "Gun_Run");
+                s.Move(g, 4f, g.Transform.Position, BankDoor + new Vector3(2f, 0f, gang.IndexOf(g) - 1.5f));
+            }
+        });
+        s.Say(1f, "The city has fallen to its criminals.");
+        s.Say(8f, "Gangs own the streets. The police are too few.");
+        s.Say(15f, "This morning a crew walked into the bank.");
+    }
+
+    // The crew runs out of the bank to the old car and drives off; police cars come too late.
+    private static void Robbery(World world)
+    {
+        var s = StoryStage.Build(world, 36f, ClipLibrary.GameplayMusic);
+        s.Sequencer();
+        var car = s.Vehicle("OldCar", VehicleKind.Car, OldCarColor, new(-30f, 0f, -70f), 0f);
+        var crew = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+            crew.Add(s.Person("Robber" + i, i == 0 ? HumanLook.Target : HumanLook.Gunman, BankDoor + new Vector3(1f, 0f, i * 1.2f - 1.2f), 90f, "idle"));
+        s.Shot(0f, 10f, new(-18f, 2.5f, -82f), new(-22f, 2f, -76f), BankDoor + new Vector3(0f, 2f, 0f), BankDoor + new Vector3(4f, 1.5f, 0f));
+        s.Shot(10f, 10f, new(-22f, 2f, -76f), new(-16f, 12f, -56f), new(-30f, 1f, -70f), new(-3f, 1f, -5f));
+        s.Shot(20f, 16f, new(-16f, 12f, -56f), new(20f, 14f, 0f), new(-3f, 1f, -5f), new(60f, 1f, 13f));
+        s.At(2f, () =>
+        {
+            for (int i = 0; i < crew.Count; i++)
+            {
+                StoryStage.Play(crew[i], i == 0 ? "Briefcase_Run" : "Gun_Run");
+                s.Move(crew[i], 4.5f, crew[i].Transform.Position, new(-31.5f, 0f, -70f + i));
+            }
+        });
+        s.At(9f, () =>
+        {
+            foreach (var r in crew) r.SetActive(false);
+            s.Move(car, 14f, new(-30f, 0f, -70f), new(-9f, 0f, -48f), new(-3f, 0f, -36f), new(-3f, 0f, 13f), new(80f, 0f, 13f), new(400f, 0f, 13f));
+        });
+        var siren = s.Sound("Siren", ClipLibrary.Siren, 0.6f, loop: true);
+        s.At(16f, () =>
+        {
+            siren.Play();
+            for (int i = 0; i < 2; i++)
+            {
+                var cop = s.Vehicle("PoliceCar" + i, VehicleKind.PoliceCar, Color.White, new(-3f, 0f, -90f - i * 12f), 0f);
+                s.Move(cop, 16f, cop.Transform.Position, new(-3f, 0f, -36f), new(-3f, 0f, 13f), new(300f, 0f, 13f));
+            }
+        });
+        s.Say(1f, "They came out with the vault in their bags.");
+        s.Say(11f, "An old car was waiting with its engine on.");
+        s.Say(21f, "The police gave chase, and lost them.");
+    }
+
+    // Night falls on the jail; the gate opens from inside and the inmates pour out into Main Street.
+    private static void JailBreak(World world)
+    {
+        var s = StoryStage.Build(world, 30f, ClipLibrary.GameplayMusic);
+        s.Sequencer();
+        s.Shot(0f, 12f, new(30f, 20f, -10f), new(12f, 6f, 20f), JailGate + new Vector3(0f, 4f, 20f), JailGate + new Vector3(0f, 2f, 0f));
+        s.Shot(12f, 18f, new(12f, 6f, 20f), new(-30f, 4f, 8f), JailGate + new Vector3(0f, 2f, 0f), new(20f, 1f, 16f));
+        var alarm = s.Sound("JailSiren", ClipLibrary.JailSiren, 0.5f, loop: true);
+        var inmates = new List<GameObject>();
+        for (int i = 0; i < 8; i++)
+            inmates.Add(s.Person("Inmate" + i, HumanLook.Inmate, JailGate + new Vector3((i % 4 - 1.5f) * 2f, 0f, 6f + i / 4 * 2f), 180f, "idle"));
+        var boss = s.Person("Boss", HumanLook.Target, JailGate + new Vector3(0f, 0f, 3f), 180f, "idle");
+        s.At(5f, alarm.Play);
+        s.At(7f, () =>
+        {
+            StoryStage.Play(boss, "walk");
+            s.Move(boss, 1.6f, boss.Transform.Position, new(0f, 0f, 16f), new(-3f, 0f, 14f));
+            for (int i = 0; i < inmates.Count; i++)
+            {
+                StoryStage.Play(inmates[i], "run");
+                var from = inmates[i].Transform.Position;
+                s.Move(inmates[i], 5f, from, new(from.X, 0f, 20f), new(i % 2 == 0 ? 120f : -120f, 0f, 16f + i % 3));
+            }
+        });
+        s.Say(1f, "That night the jail gate opened from inside.");
+        s.Say(10f, "The crew's boss walked out, and the inmates ran.");
+        s.Say(21f, "The city had one answer left.");
+    }
+
+    // The chief on the police roof hands the marksman his rifle; the camera circles them against the city.
+    private static void CalledIn(World world)
+    {
+        var s = StoryStage.Build(world, 27f, ClipLibrary.MenuMusic);
+        s.Sequencer();
+        var chief = s.Person("Chief", HumanLook.Police, PoliceRoof + new Vector3(1.5f, 0f, 0f), -90f, "idle");
+        var marksman = s.Person("Marksman", HumanLook.Police, PoliceRoof + new Vector3(-1f, 0f, 0f), 90f, "idle");
+        var eye = PoliceRoof + new Vector3(0f, 1.6f, 0f);
+        s.Shot(0f, 10f, PoliceRoof + new Vector3(12f, 12f, -14f), PoliceRoof + new Vector3(6f, 3f, -6f), eye, eye);
+        s.Shot(10f, 9f, PoliceRoof + new Vector3(6f, 3f, -6f), PoliceRoof + new Vector3(-5f, 2.5f, -5f), eye, eye);
+        s.Shot(19f, 8f, PoliceRoof + new Vector3(-3f, 2f, 0.5f), PoliceRoof + new Vector3(-2.5f, 2f, 0.5f), eye + new Vector3(10f, -1f, 0f), new(40f, 1f, 60f));
+        s.At(6f, () => StoryStage.Play(chief, "Hand_Briefcase"));
+        s.At(12f, () => StoryStage.Play(marksman, "AimStraight"));
+        s.Say(1f, "The chief called the one officer who never misses.");
+        s.Say(10f, "From the rooftops you will hold the line.");
+        s.Say(19f, "Find them. One shot at a time.");
+    }
+
+    // The last lead: the boss runs across the hotel roof to a waiting helicopter.
+    private static void LastLead(World world)
+    {
+        var s = StoryStage.Build(world, 19f, ClipLibrary.GameplayMusic);
+        s.Sequencer();
+        var heli = s.Vehicle("Helicopter", VehicleKind.Helicopter, new Color(0.2f, 0.22f, 0.25f), Helipad, 90f);
+        var boss = s.Person("Boss", HumanLook.Target, Helipad + new Vector3(-18f, 0f, 6f), 110f, "idle");
+        var rotor = s.Sound("HeliSound", ClipLibrary.Helicopter, 0.7f, loop: true);
+        s.At(0.1f, rotor.Play);
+        s.Shot(0f, 9f, Helipad + new Vector3(-40f, 14f, 30f), Helipad + new Vector3(-26f, 6f, 16f), Helipad, boss.Transform.Position + new Vector3(0f, 1.5f, 0f));
+        s.Shot(9f, 10f, Helipad + new Vector3(-26f, 6f, 16f), Helipad + new Vector3(-10f, 3f, 12f), boss.Transform.Position + new Vector3(0f, 1.5f, 0f), Helipad + new Vector3(0f, 1.5f, 0f));
+        s.At(3f, () =>
+        {
+            StoryStage.Play(boss, "Briefcase_Run");
+            s.Move(boss, 3.2f, boss.Transform.Position, Helipad + new Vector3(-3f, 0f, 2f));
+        });
+        s.At(13f, () => StoryStage.Play(boss, "Climb_Chopper"));
+        s.Say(1f, "The hunt led to the hotel roof.");
+        s.Say(8f, "The boss is running for his helicopter.");
+        s.Say(14f, "This is the final test.");
+        _ = heli;
+    }
+
+    // After the credits: dawn over the square, people walking, and the marksman still on his roof.
+    private static void Epilogue(World world)
+    {
+        var s = StoryStage.Build(world, 14f, ClipLibrary.MenuMusic);
+        s.Sequencer();
+        for (int i = 0; i < 6; i++)
+        {
+            var p = s.Person("Walker" + i, HumanLook.RandomCivilian(world.Random), Square + new Vector3(-20f + i * 7f, 0f, 24f - i % 2 * 4f), 90f, "Civ_Walk");
+            s.Move(p, 1.3f, p.Transform.Position, p.Transform.Position + new Vector3(40f, 0f, 0f));
+        }
+        s.Shot(0f, 14f, new(-30f, 10f, -20f), new(20f, 30f, -10f), Square + new Vector3(0f, 2f, 20f), Square + new Vector3(0f, 0f, -20f));
+        var last = s.Sound("AudioLast", ClipLibrary.MenuMusic, 0.8f);
+        last.GameObject.Name = "AudioLast";
+        s.Say(1f, "The streets are quiet again.");
+        s.Say(7f, "Somewhere up high, the marksman keeps watch.");
+    }
+}
