@@ -99,8 +99,9 @@ public sealed partial class AutoplayDriver
         _awaitingShot = true;
     }
 
-    // The listed enemy nearest to getting away that the rifle can reach with a clear shot; else the nearest
-    // to getting away at all, to turn toward while waiting.
+    // The listed enemy who hurts the marksman most (a gunman firing now before one who has fired before one
+    // who has not) and, among equals, nearest to getting away, that the rifle can reach with a clear shot; else
+    // the same order without the clear shot, to turn toward while waiting.
     private GameObject? ChooseTarget(Camera camera, RotatePlayer? turning)
     {
         // Free mode's inmates are the run's own; the other levels list theirs on the objective.
@@ -108,7 +109,7 @@ public sealed partial class AutoplayDriver
         if (enemies == null) return null;
         var from = camera.Transform.Position;
         GameObject? best = null, fallback = null;
-        float bestLeft = float.MaxValue, fallbackLeft = float.MaxValue;
+        (int Threat, float Left) bestKey = (-1, float.MaxValue), fallbackKey = (-1, float.MaxValue);
         foreach (var enemy in enemies)
         {
             if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy) continue;
@@ -118,8 +119,9 @@ public sealed partial class AutoplayDriver
             float left = AimMath.RemainingPath(enemy);
             // Sticking with the current target saves turning back and forth.
             if (enemy == _target) left -= 8f;
-            if (left < fallbackLeft) { fallbackLeft = left; fallback = enemy; }
-            if (left < bestLeft && AimMath.ClearShot(World, from, head, enemy)) { bestLeft = left; best = enemy; }
+            var key = (AimMath.Threat(enemy), left);
+            if (Before(key, fallbackKey)) { fallbackKey = key; fallback = enemy; }
+            if (Before(key, bestKey) && AimMath.ClearShot(World, from, head, enemy)) { bestKey = key; best = enemy; }
         }
         var chosen = best ?? fallback;
         TrackVelocity(chosen);
@@ -133,6 +135,9 @@ public sealed partial class AutoplayDriver
             if (t.GameObject.GetComponent<Engine.Paths.PathFollower>() is { Enabled: true }) return false;
         return true;
     }
+
+    private static bool Before((int Threat, float Left) a, (int Threat, float Left) b)
+        => a.Threat != b.Threat ? a.Threat > b.Threat : a.Left < b.Left;
 
     private void TrackVelocity(GameObject? target)
     {

@@ -86,8 +86,9 @@ public sealed class StartCamScript : Component
             var walk = first != null && !first.IsDestroyed ? first.GetComponent<StartWalkingWithBriefCase>() : null;
             if (walk != null) walk.Enabled = true;
         }
-        else if (!assault)
+        else
         {
+            // In Assault only the gunmen tagged walker are listed: they set off toward the marksman now.
             foreach (var walker in Humans)
             {
                 var follower = walker != null && !walker.IsDestroyed ? walker.GetComponent<PathFollower>() : null;

@@ -40,6 +40,25 @@ public sealed class AssaultLevelTests
         Assert.Contains(driver.Find<EnemyRelatedScript>().enemies, r => r!.FlashCount > 0 || r.IsDestroyed);
     }
 
+    /// <summary>Every Assault level with a file, as the game ships them.</summary>
+    public static TheoryData<int> AssaultLevelFiles()
+        => new(LevelLoader.Playable(LevelLoader.HighestAssaultLevel, files: LevelLoader.AssaultFiles));
+
+    [Theory]
+    [MemberData(nameof(AssaultLevelFiles))]
+    public void The_bot_completes_every_assault_level_through_the_marksmans_controls(int level)
+    {
+        var driver = Assault(level);
+        var world = driver.World;
+        var objective = driver.Find<NewAllKill>();
+
+        var result = AutoplayBot.Run(world, maxGameSeconds: 150);
+
+        Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);
+        Assert.Equal(objective.Enemy.Length, result.Kills);
+        Assert.False(driver.Find<bulletHit>().isDead);
+    }
+
     [Fact]
     public void The_objective_shows_at_once_and_the_first_shot_turns_the_roof_on_the_marksman()
     {
@@ -95,6 +114,23 @@ public sealed class AssaultLevelTests
         Assert.Equal(1, raised);
         Assert.Equal(NewAllKill.PlayerKilledText, driver.Find<NewAllKill>().gameFailText!.Content);
         Assert.Equal(1, driver.World.Prefs.GetInt("AssaultLevelCompleted", 1));
+    }
+
+    // Careless play loses: a marksman who fires once (to wake the levels that wait for the first shot) and
+    // then only watches is shot down, and the level fails.
+    [Theory]
+    [InlineData(2)]
+    public void A_marksman_who_fires_once_and_watches_is_shot_down(int level)
+    {
+        var driver = Assault(level);
+        driver.Tap("OK");
+        driver.StepSeconds(0.5f);
+        driver.Press(KeyCode.Space);
+        var hit = driver.Find<bulletHit>();
+        driver.WaitUntil("the marksman is dead", () => hit.isDead, maxFrames: 60 * 150);
+        var fail = driver.Find<FailScript>();
+        driver.WaitUntil("the fail screen", () => fail.FailDialog!.ActiveSelf, maxFrames: 60 * 10);
+        Assert.Equal(NewAllKill.PlayerKilledText, driver.Find<NewAllKill>().gameFailText!.Content);
     }
 
     [Fact]
