@@ -120,6 +120,7 @@ public sealed class AssaultLevelTests
     // then only watches is shot down, and the level fails.
     [Theory]
     [InlineData(2)]
+    [InlineData(5)]
     public void A_marksman_who_fires_once_and_watches_is_shot_down(int level)
     {
         var driver = Assault(level);
@@ -156,7 +157,7 @@ public sealed class AssaultLevelTests
     }
 
     [Theory]
-    [InlineData(5)]
+    [InlineData(12)]
     [InlineData(13)]
     [InlineData(14)]
     public void An_assault_level_without_a_file_says_so_and_returns_to_the_level_selection(int level)
