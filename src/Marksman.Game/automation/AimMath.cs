@@ -128,4 +128,19 @@ internal static class AimMath
         if (enemy.GetComponentInChildren<Npc.SampleEnemy>() is { IsActiveAndEnabled: true }) return 3;
         return 0;
     }
+
+    /// <summary>True when a round fired at <paramref name="point"/> on <paramref name="barrel"/> meets the barrel first.</summary>
+    public static bool BarrelInSight(World world, Vector3 from, Vector3 point, GameObject barrel)
+    {
+        var dir = point - from;
+        float length = dir.Length();
+        if (length < 1e-3f) return false;
+        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false))
+        {
+            var owner = hit.Collider?.GameObject;
+            if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
+            return owner == barrel || owner.Transform.IsChildOf(barrel.Transform);
+        }
+        return false;
+    }
 }

@@ -20,6 +20,9 @@ public sealed partial class AutoplayDriver
     /// <summary>Speed of the round the bot allows for when it leads a runner and the rifle's round is not known, in units per second.</summary>
     public const float FlightSpeed = 790f;
 
+    /// <summary>Where on a barrel the bot aims: the middle of its side.</summary>
+    private static readonly Vector3 BarrelAim = new(0f, 0.55f, 0f);
+
     private GameObject? _target;
     private GameObject? _controls;
     private Vector3 _targetLastPos;
@@ -73,9 +76,11 @@ public sealed partial class AutoplayDriver
         }
         if (_holdAim) { _holdAim = false; return; }
 
-        var target = ChooseTarget(camera, turning);
+        var barrel = BarrelWorthAShot(camera.Transform.Position);
+        var target = barrel ?? ChooseTarget(camera, turning);
         if (target == null) { _fingers.LiftAim(); return; }
-        var head = CharacterPrefab.HeadPosition(target);
+        if (barrel != null) TrackVelocity(null);
+        var head = barrel != null ? barrel.Transform.Position + BarrelAim : CharacterPrefab.HeadPosition(target);
         var from = camera.Transform.Position;
         // Lead the mark: a head on the line at launch stops its owner where he stands (the bullet camera's
         // levels, on foot), so there the frame before the tap reaches the rifle is enough. Elsewhere the round
@@ -92,7 +97,9 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && Shown(_controls ??= World.FindIncludingInactive("Controls")) && World.Time.TimeScale >= 1f
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
-        if (HoldFire || !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
+        if (HoldFire) return;
+        if (barrel != null ? !AimMath.BarrelInSight(World, from, head, barrel)
+            : !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
         _holdAim = true;
@@ -136,12 +143,32 @@ public sealed partial class AutoplayDriver
         return true;
     }
 
+    // A barrel with two or more living enemies inside its blast, in clear sight: one round drops them all.
+    private GameObject? BarrelWorthAShot(Vector3 from)
+    {
+        var enemies = Find<NewAllKill>()?.Enemy;
+        if (enemies == null || _level >= 21) return null;
+        foreach (var barrel in World.FindGameObjectsWithTag("Barrel"))
+        {
+            if (!barrel.ActiveInHierarchy || barrel.GetComponent<BarrelHitScript>() is not { Exploded: false }) continue;
+            var at = barrel.Transform.Position;
+            int inside = 0;
+            foreach (var enemy in enemies)
+            {
+                if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy || enemy.GetComponent<DamageManager>() is { hp: <= 0 }) continue;
+                if (Vector3.Distance(Vec.Flat(enemy.Transform.Position), Vec.Flat(at)) < BarrelPrefab.BlastRadius - 0.5f) inside++;
+            }
+            if (inside >= 2 && AimMath.BarrelInSight(World, from, at + BarrelAim, barrel)) return barrel;
+        }
+        return null;
+    }
+
     private static bool Before((int Threat, float Left) a, (int Threat, float Left) b)
         => a.Threat != b.Threat ? a.Threat > b.Threat : a.Left < b.Left;
 
     private void TrackVelocity(GameObject? target)
     {
-        if (target == null) { _target = null; return; }
+        if (target == null) { _target = null; _targetVelocity = Vector3.Zero; return; }
         var pos = target.Transform.Position;
         float dt = Time.DeltaTime;
         _targetVelocity = target == _target && dt > 0f ? (pos - _targetLastPos) / dt : Vector3.Zero;

@@ -55,8 +55,21 @@ public sealed class AssaultLevelTests
         var result = AutoplayBot.Run(world, maxGameSeconds: 150);
 
         Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);
-        Assert.Equal(objective.Enemy.Length, result.Kills);
+        // Every gunman is down, whether by a round or by a barrel's blast.
+        Assert.All(objective.Enemy, e => Assert.True(e == null || e.IsDestroyed || e.GetComponent<DamageManager>() is { hp: <= 0 }, e?.Name));
         Assert.False(driver.Find<bulletHit>().isDead);
+    }
+
+    [Fact]
+    public void In_the_barrel_level_the_bot_takes_a_gathered_pair_with_one_barrel()
+    {
+        var driver = Assault(7);
+
+        var result = AutoplayBot.Run(driver.World, maxGameSeconds: 150);
+
+        Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);
+        Assert.Contains(driver.World.FindGameObjectsWithTag("Barrel"), b => b.GetComponent<BarrelHitScript>()!.Exploded);
+        Assert.True(result.Shots < driver.Find<NewAllKill>().Enemy.Length, result.Line);
     }
 
     [Fact]
@@ -121,6 +134,7 @@ public sealed class AssaultLevelTests
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
+    [InlineData(7)]
     public void A_marksman_who_fires_once_and_watches_is_shot_down(int level)
     {
         var driver = Assault(level);
