@@ -133,6 +133,7 @@ public sealed class AssaultLevelTests
     // then only watches is shot down, and the level fails.
     [Theory]
     [InlineData(2)]
+    [InlineData(3)]
     [InlineData(5)]
     [InlineData(7)]
     public void A_marksman_who_fires_once_and_watches_is_shot_down(int level)
@@ -146,6 +147,22 @@ public sealed class AssaultLevelTests
         var fail = driver.Find<FailScript>();
         driver.WaitUntil("the fail screen", () => fail.FailDialog!.ActiveSelf, maxFrames: 60 * 10);
         Assert.Equal(NewAllKill.PlayerKilledText, driver.Find<NewAllKill>().gameFailText!.Content);
+    }
+
+    [Fact]
+    public void In_the_bank_level_a_marksman_who_only_watches_loses_when_a_robber_gets_in()
+    {
+        var driver = Assault(3);
+        driver.Tap("OK");
+        // The support's guns fall silent (as if shot), so only the robbers are left to lose the level by.
+        foreach (var gun in driver.World.FindObjectsOfType<Enemy_Dorsk>()) gun.StopFiring();
+        var fail = driver.Find<FailScript>();
+        driver.WaitUntil("the fail screen", () => fail.FailDialog!.ActiveSelf, maxFrames: 60 * 90);
+        var objective = driver.Find<NewAllKill>();
+        // The Assault fail text, not the Stealth hint about the gate.
+        Assert.Equal(NewAllKill.EnemyEscapedText, objective.gameFailText!.Content);
+        Assert.False(driver.Find<bulletHit>().isDead);
+        Assert.Equal(1, driver.World.Prefs.GetInt("AssaultLevelCompleted", 1));
     }
 
     [Fact]
