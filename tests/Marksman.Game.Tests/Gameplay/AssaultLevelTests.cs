@@ -135,6 +135,7 @@ public sealed class AssaultLevelTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     public void A_marksman_who_fires_once_and_watches_is_shot_down(int level)
     {
@@ -149,12 +150,14 @@ public sealed class AssaultLevelTests
         Assert.Equal(NewAllKill.PlayerKilledText, driver.Find<NewAllKill>().gameFailText!.Content);
     }
 
-    [Fact]
-    public void In_the_bank_level_a_marksman_who_only_watches_loses_when_a_robber_gets_in()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_marksman_who_only_watches_loses_when_an_attacker_gets_in(int level)
     {
-        var driver = Assault(3);
+        var driver = Assault(level);
         driver.Tap("OK");
-        // The support's guns fall silent (as if shot), so only the robbers are left to lose the level by.
+        // The support's guns fall silent (as if shot), so only the attackers are left to lose the level by.
         foreach (var gun in driver.World.FindObjectsOfType<Enemy_Dorsk>()) gun.StopFiring();
         var fail = driver.Find<FailScript>();
         driver.WaitUntil("the fail screen", () => fail.FailDialog!.ActiveSelf, maxFrames: 60 * 90);
