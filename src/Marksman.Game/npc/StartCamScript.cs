@@ -86,9 +86,8 @@ public sealed class StartCamScript : Component
             var walk = first != null && !first.IsDestroyed ? first.GetComponent<StartWalkingWithBriefCase>() : null;
             if (walk != null) walk.Enabled = true;
         }
-        else
+        else if (!assault)
         {
-            // In Assault only the gunmen tagged walker are listed: they set off toward the marksman now.
             foreach (var walker in Humans)
             {
                 var follower = walker != null && !walker.IsDestroyed ? walker.GetComponent<PathFollower>() : null;
