@@ -137,6 +137,11 @@ public sealed class AssaultLevelTests
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
     public void A_marksman_who_fires_once_and_watches_is_shot_down(int level)
     {
         var driver = Assault(level);
@@ -153,6 +158,8 @@ public sealed class AssaultLevelTests
     [Theory]
     [InlineData(3)]
     [InlineData(6)]
+    [InlineData(11)]
+    [InlineData(12)]
     public void A_marksman_who_only_watches_loses_when_an_attacker_gets_in(int level)
     {
         var driver = Assault(level);
@@ -191,8 +198,8 @@ public sealed class AssaultLevelTests
     }
 
     [Theory]
-    [InlineData(12)]
-    [InlineData(13)]
+    [InlineData(4)]
+    [InlineData(10)]
     [InlineData(14)]
     public void An_assault_level_without_a_file_says_so_and_returns_to_the_level_selection(int level)
     {
