@@ -61,6 +61,18 @@ public sealed class AssaultLevelTests
     }
 
     [Fact]
+    public void The_careful_human_fires_on_the_roof_gunmen_and_wins()
+    {
+        // The human once picked only runners making for a way out, and the roof level has none: he never fired.
+        var driver = Assault(1);
+
+        var result = AutoplayBot.Run(driver.World, maxGameSeconds: 120, AutoplayMode.Human);
+
+        Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);
+        Assert.Equal(3, result.Kills);
+    }
+
+    [Fact]
     public void In_the_barrel_level_the_bot_takes_a_gathered_pair_with_one_barrel()
     {
         var driver = Assault(7);
