@@ -109,4 +109,38 @@ internal static class AimMath
             if (t.GameObject == owner) return true;
         return false;
     }
+
+    /// <summary>
+    /// How much an enemy hurts the marksman, for choosing whom to drop first: 3 for a gunman firing now (or a
+    /// sniper or path gunman who is awake), 2 for a runner who has fired and will again, 1 for an armed runner
+    /// who has not fired yet, 0 for the unarmed.
+    /// </summary>
+    public static int Threat(GameObject enemy)
+    {
+        if (enemy.GetComponent<Npc.Enemy_Dorsk>() is { } runner)
+        {
+            if (runner.isGameOver) return 0;
+            if (runner.co_firing != null) return 3;
+            return runner.FlashCount > 0 ? 2 : 1;
+        }
+        if (enemy.GetComponentInChildren<Npc.EnemySniper>() is { IsActiveAndEnabled: true }) return 3;
+        if (enemy.GetComponentInChildren<Npc.followtest>() is { is_active: true }) return 3;
+        if (enemy.GetComponentInChildren<Npc.SampleEnemy>() is { IsActiveAndEnabled: true }) return 3;
+        return 0;
+    }
+
+    /// <summary>True when a round fired at <paramref name="point"/> on <paramref name="barrel"/> meets the barrel first.</summary>
+    public static bool BarrelInSight(World world, Vector3 from, Vector3 point, GameObject barrel)
+    {
+        var dir = point - from;
+        float length = dir.Length();
+        if (length < 1e-3f) return false;
+        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false))
+        {
+            var owner = hit.Collider?.GameObject;
+            if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
+            return owner == barrel || owner.Transform.IsChildOf(barrel.Transform);
+        }
+        return false;
+    }
 }

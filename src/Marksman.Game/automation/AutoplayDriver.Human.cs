@@ -170,11 +170,20 @@ public sealed partial class AutoplayDriver
     }
 
     // The runner the warning shows nearest to the gate that he has a clear line to (he sticks with the one he is
-    // on unless another is 10 m closer), else the nearest at all, to turn toward while waiting.
+    // on unless another is 10 m closer), else the nearest at all, to turn toward while waiting. In Assault, where
+    // most enemies run for no way out but shoot back, he takes whoever hurts him most first, as the bot does.
     private GameObject? HumanTarget(Camera camera, RotatePlayer? turning)
     {
         var warning = Find<EscapeWarning>();
         if (warning == null) return ChooseTarget(camera, turning);
+        if (World.Scenes.ActiveScene.Name == Scenes.GameScenes.AssaultMode)
+        {
+            // The choice alone: seeing a new target is still his own moment, so his current one stays his.
+            var current = _target;
+            var chosen = ChooseTarget(camera, turning);
+            _target = current;
+            return chosen;
+        }
         var from = camera.Transform.Position;
         GameObject? best = null, fallback = null;
         float bestMetres = 0f, currentMetres = float.PositiveInfinity;

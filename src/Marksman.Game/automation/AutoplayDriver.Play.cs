@@ -20,6 +20,9 @@ public sealed partial class AutoplayDriver
     /// <summary>Speed of the round the bot allows for when it leads a runner and the rifle's round is not known, in units per second.</summary>
     public const float FlightSpeed = 790f;
 
+    /// <summary>Where on a barrel the bot aims: the middle of its side.</summary>
+    private static readonly Vector3 BarrelAim = new(0f, 0.55f, 0f);
+
     private GameObject? _target;
     private GameObject? _controls;
     private Vector3 _targetLastPos;
@@ -73,9 +76,11 @@ public sealed partial class AutoplayDriver
         }
         if (_holdAim) { _holdAim = false; return; }
 
-        var target = ChooseTarget(camera, turning);
+        var barrel = BarrelWorthAShot(camera.Transform.Position);
+        var target = barrel ?? ChooseTarget(camera, turning);
         if (target == null) { _fingers.LiftAim(); return; }
-        var head = CharacterPrefab.HeadPosition(target);
+        if (barrel != null) TrackVelocity(null);
+        var head = barrel != null ? barrel.Transform.Position + BarrelAim : CharacterPrefab.HeadPosition(target);
         var from = camera.Transform.Position;
         // Lead the mark: a head on the line at launch stops its owner where he stands (the bullet camera's
         // levels, on foot), so there the frame before the tap reaches the rifle is enough. Elsewhere the round
@@ -92,15 +97,18 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && Shown(_controls ??= World.FindIncludingInactive("Controls")) && World.Time.TimeScale >= 1f
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
-        if (HoldFire || !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
+        if (HoldFire) return;
+        if (barrel != null ? !AimMath.BarrelInSight(World, from, head, barrel)
+            : !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
         _holdAim = true;
         _awaitingShot = true;
     }
 
-    // The listed enemy nearest to getting away that the rifle can reach with a clear shot; else the nearest
-    // to getting away at all, to turn toward while waiting.
+    // The listed enemy who hurts the marksman most (a gunman firing now before one who has fired before one
+    // who has not) and, among equals, nearest to getting away, that the rifle can reach with a clear shot; else
+    // the same order without the clear shot, to turn toward while waiting.
     private GameObject? ChooseTarget(Camera camera, RotatePlayer? turning)
     {
         // Free mode's inmates are the run's own; the other levels list theirs on the objective.
@@ -108,7 +116,7 @@ public sealed partial class AutoplayDriver
         if (enemies == null) return null;
         var from = camera.Transform.Position;
         GameObject? best = null, fallback = null;
-        float bestLeft = float.MaxValue, fallbackLeft = float.MaxValue;
+        (int Threat, float Left) bestKey = (-1, float.MaxValue), fallbackKey = (-1, float.MaxValue);
         foreach (var enemy in enemies)
         {
             if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy) continue;
@@ -118,8 +126,9 @@ public sealed partial class AutoplayDriver
             float left = AimMath.RemainingPath(enemy);
             // Sticking with the current target saves turning back and forth.
             if (enemy == _target) left -= 8f;
-            if (left < fallbackLeft) { fallbackLeft = left; fallback = enemy; }
-            if (left < bestLeft && AimMath.ClearShot(World, from, head, enemy)) { bestLeft = left; best = enemy; }
+            var key = (AimMath.Threat(enemy), left);
+            if (Before(key, fallbackKey)) { fallbackKey = key; fallback = enemy; }
+            if (Before(key, bestKey) && AimMath.ClearShot(World, from, head, enemy)) { bestKey = key; best = enemy; }
         }
         var chosen = best ?? fallback;
         TrackVelocity(chosen);
@@ -134,9 +143,32 @@ public sealed partial class AutoplayDriver
         return true;
     }
 
+    // A barrel with two or more living enemies inside its blast, in clear sight: one round drops them all.
+    private GameObject? BarrelWorthAShot(Vector3 from)
+    {
+        var enemies = Find<NewAllKill>()?.Enemy;
+        if (enemies == null || _level >= 21) return null;
+        foreach (var barrel in World.FindGameObjectsWithTag("Barrel"))
+        {
+            if (!barrel.ActiveInHierarchy || barrel.GetComponent<BarrelHitScript>() is not { Exploded: false }) continue;
+            var at = barrel.Transform.Position;
+            int inside = 0;
+            foreach (var enemy in enemies)
+            {
+                if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy || enemy.GetComponent<DamageManager>() is { hp: <= 0 }) continue;
+                if (Vector3.Distance(Vec.Flat(enemy.Transform.Position), Vec.Flat(at)) < BarrelPrefab.BlastRadius - 0.5f) inside++;
+            }
+            if (inside >= 2 && AimMath.BarrelInSight(World, from, at + BarrelAim, barrel)) return barrel;
+        }
+        return null;
+    }
+
+    private static bool Before((int Threat, float Left) a, (int Threat, float Left) b)
+        => a.Threat != b.Threat ? a.Threat > b.Threat : a.Left < b.Left;
+
     private void TrackVelocity(GameObject? target)
     {
-        if (target == null) { _target = null; return; }
+        if (target == null) { _target = null; _targetVelocity = Vector3.Zero; return; }
         var pos = target.Transform.Position;
         float dt = Time.DeltaTime;
         _targetVelocity = target == _target && dt > 0f ? (pos - _targetLastPos) / dt : Vector3.Zero;

@@ -136,7 +136,13 @@ public sealed class NewAllKill : Component
             while (t != null && !t.GameObject.CompareTag("Enemy")) t = t.Parent;
         }
         if (t == null || GameOver) return;
-        if (currentLevel == 11 && World.Scenes.ActiveScene.Name != GameScenes.AssaultMode) smoke?.SetActive(true);
+        // An attacker who gets through in Assault (into the bank, the jail) loses the level the Assault way.
+        if (World.Scenes.ActiveScene.Name == GameScenes.AssaultMode)
+        {
+            AssaultGameFailEnemyEscaped();
+            return;
+        }
+        if (currentLevel == 11) smoke?.SetActive(true);
         if (failCauseText != null) failCauseText.Content = FailCauses.InmateEscaped;
         if (gameFailText != null) gameFailText.Content = FailCauses.EscapeHint;
         GameOver = true;

@@ -36,6 +36,14 @@ internal static class AssaultCombat
                 if (v.Kind == VehicleKind.Truck && content.Vehicles.TryGetValue(v.Name, out var truck)) truck.Tag = TruckTag;
         }
 
+        // The level file's walkers (gunmen walking in, attackers making for a door) set off on the objective's OK;
+        // the intro leaves the Assault enemies where they stand.
+        if (content != null)
+        {
+            var walkers = content.Intro.Humans.ToList();
+            ui.OkButton.AddListener(() => SetOff(walkers));
+        }
+
         var healthFail = world.Create("HealthFail").AddComponent<HealthFailScript>();
         ui.Configure(healthFail);
 
@@ -79,6 +87,12 @@ internal static class AssaultCombat
             gun.enemiesHandler = handlers;
         }
         return new AssaultSetup(setup, hit, group, healthFail, hurt, aims, caster);
+    }
+
+    private static void SetOff(List<GameObject?> walkers)
+    {
+        foreach (var walker in walkers)
+            if (walker != null && !walker.IsDestroyed && walker.GetComponent<Engine.Paths.PathFollower>() is { } follower) follower.Enabled = true;
     }
 
     private sealed record OverlaySet(Image Flash, GameObject Blood, GameObject Glass);

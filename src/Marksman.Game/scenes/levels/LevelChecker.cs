@@ -32,6 +32,9 @@ internal sealed partial class LevelChecker
     /// <summary>Highest level number the file may have: 22 for Stealth files, 13 for Assault files.</summary>
     public int Highest { get; init; } = HighestLevel;
 
+    /// <summary>An Assault file: its armed runners hold their last waypoint and fire, so they need no way out.</summary>
+    public bool Assault { get; init; }
+
     private void Bad(string field, string problem) => Problems.Add(new LevelDataProblem(field, problem));
 
     private readonly FiringPositionTable _positions;
@@ -189,7 +192,8 @@ internal sealed partial class LevelChecker
             if (clip != null && !HumanClips.TryGet(clip, out _)) Bad($"{at}.{field}", $"'{clip}' is not a clip of the human rig");
         if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
         bool target = kind is CharacterKind.Inmate or CharacterKind.Enemy;
-        if (target && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
+        bool staysToFire = Assault && c.Runner != null;
+        if (target && !staysToFire && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
             && escapes.All(e => e.Volume.Size != Vector3.Zero) && !escapes.Any(e => e.Volume.Reaches(path[^1])))
             Bad(at + ".path", $"ends at {Show(path[^1])}, outside the escape volume; the inmate could never break out");
 

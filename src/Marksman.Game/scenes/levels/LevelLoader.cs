@@ -96,6 +96,7 @@ public static partial class LevelLoader
         var checker = new LevelChecker(positions ?? Environment.FiringPositionRegistry.Table)
         {
             Highest = assault ? HighestAssaultLevel : LevelChecker.HighestLevel,
+            Assault = assault,
         };
         var level = checker.Check(file, source, expectedLevel);
         if (checker.Problems.Count > 0 || level == null) throw new LevelDataException(source, checker.Problems);
