@@ -40,8 +40,9 @@ internal static class CutScenes
         var s = StoryStage.Build(world, 24f, ClipLibrary.MenuMusic);
         s.Sequencer();
         s.Shot(0f, 9f, new(-160f, 140f, -260f), new(-60f, 60f, -150f), Square, Square);
-        s.Shot(9f, 8f, new(-60f, 60f, -150f), new(-20f, 8f, -100f), Square, BankDoor + new Vector3(6f, 1.5f, 0f));
-        s.Shot(17f, 7f, new(-20f, 8f, -100f), new(-24f, 3f, -78f), BankDoor + new Vector3(6f, 1.5f, 0f), BankDoor + new Vector3(0f, 1.6f, 0f));
+        s.Shot(9f, 8f, new(-60f, 60f, -150f), new(-8f, 9f, -72f), Square, BankDoor + new Vector3(6f, 1.5f, 0f));
+        // Down the middle of the square, between its two rows of trees, to the bank's door.
+        s.Shot(17f, 7f, new(-8f, 9f, -72f), new(-26f, 3f, -68f), BankDoor + new Vector3(6f, 1.5f, 0f), BankDoor + new Vector3(0f, 1.6f, 0f));
         var gang = new List<GameObject>();
         for (int i = 0; i < 4; i++)
             gang.Add(s.Person("Gangster" + i, HumanLook.Gunman, Square + new Vector3(-8f + i * 2.5f, 0f, -16f), 90f, "AimStraight"));
