@@ -11,7 +11,7 @@ internal static class IconWriter
     {
         try
         {
-            File.WriteAllBytes(path, PngWriter.Encode(Size, Size, IconPainter.Paint(Size)));
+            File.WriteAllBytes(path, PngFile.EncodeRgba(Size, Size, IconPainter.Paint(Size)));
             Console.WriteLine($"icon written to {path}");
             return 0;
         }

@@ -22,7 +22,7 @@ public sealed class PackagingTests
         string file = Path.Combine(Path.GetTempPath(), "marksman-icon-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
-            File.WriteAllBytes(file, PngWriter.Encode(IconWriter.Size, IconWriter.Size, pixels));
+            File.WriteAllBytes(file, PngFile.EncodeRgba(IconWriter.Size, IconWriter.Size, pixels));
             var png = PngImage.Read(file);
             Assert.Equal((256, 256), (png.Width, png.Height));
             Assert.Equal(pixels, png.Rgba);

@@ -41,7 +41,7 @@ public static partial class CityEnvironment
         Streets(scenery);
         RoadOutOfTown(scenery);
         Square(scenery);
-        foreach (var spec in CityPlan.Specs) Building(scenery, spec);
+        foreach (var plan in CityPlan.Specs) Building(scenery, plan);
         Helipad(scenery);
         JailTowerPlatform(scenery);
         Skyline(scenery);
