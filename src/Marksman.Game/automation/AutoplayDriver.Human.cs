@@ -161,7 +161,8 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && CurrentGun() is { gunState: 0, AmmoIn: > 0 } && steady;
         _onTarget = ready && gap.Length() <= HumanFireGap ? _onTarget + dt : 0f;
         if (_onTarget < HumanReaction) return;
-        if (!AimMath.ClearShot(World, from, chest, target)) return;
+        bool clear = IsLamp(target) ? AimMath.BarrelInSight(World, from, chest, target) : AimMath.ClearShot(World, from, chest, target);
+        if (!clear || NearAnOfficer(from, aimPoint)) return;
         _hand.Tap(KeyCode.Space);
         _hand.Hold(KeyCode.LeftShift, false);
         _target = null;
@@ -176,7 +177,9 @@ public sealed partial class AutoplayDriver
     {
         var warning = Find<EscapeWarning>();
         if (warning == null) return ChooseTarget(camera, turning);
-        if (World.Scenes.ActiveScene.Name == Scenes.GameScenes.AssaultMode)
+        // In the prison he reads the stage: the flood lights first, then whoever the escorted man reaches first.
+        if (Prison() != null && LampToShoot(camera.Transform.Position, turning) is { } lamp) return lamp;
+        if (World.Scenes.ActiveScene.Name == Scenes.GameScenes.AssaultMode || Prison() != null)
         {
             // The choice alone: seeing a new target is still his own moment, so his current one stays his.
             var current = _target;
@@ -203,6 +206,7 @@ public sealed partial class AutoplayDriver
     // He aims at the middle of the body; where only the head shows (a driver behind his car's door) he aims at that.
     private Vector3 AimSpot(Vector3 from, GameObject target)
     {
+        if (IsLamp(target)) return target.Transform.Position;
         var chest = target.Transform.Position + new Vector3(0f, 1.05f, 0f);
         if (AimMath.ClearShot(World, from, chest, target)) return chest;
         var head = CharacterPrefab.HeadPosition(target);

@@ -76,11 +76,11 @@ public sealed partial class AutoplayDriver
         }
         if (_holdAim) { _holdAim = false; return; }
 
-        var barrel = BarrelWorthAShot(camera.Transform.Position);
+        var barrel = BarrelWorthAShot(camera.Transform.Position) ?? LampToShoot(camera.Transform.Position, turning);
         var target = barrel ?? ChooseTarget(camera, turning);
         if (target == null) { _fingers.LiftAim(); return; }
         if (barrel != null) TrackVelocity(null);
-        var head = barrel != null ? barrel.Transform.Position + BarrelAim : CharacterPrefab.HeadPosition(target);
+        var head = barrel != null ? barrel.Transform.Position + (IsLamp(barrel) ? Vector3.Zero : BarrelAim) : CharacterPrefab.HeadPosition(target);
         var from = camera.Transform.Position;
         // Lead the mark: a head on the line at launch stops its owner where he stands (the bullet camera's
         // levels, on foot), so there the frame before the tap reaches the rifle is enough. Elsewhere the round
@@ -100,6 +100,7 @@ public sealed partial class AutoplayDriver
         if (HoldFire) return;
         if (barrel != null ? !AimMath.BarrelInSight(World, from, head, barrel)
             : !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
+        if (NearAnOfficer(from, aimPoint)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
         _holdAim = true;
@@ -123,7 +124,8 @@ public sealed partial class AutoplayDriver
             if (enemy.GetComponent<DamageManager>() is { hp: <= 0 }) continue;
             var head = CharacterPrefab.HeadPosition(enemy);
             if (!WithinLimits(turning, head - from)) continue;
-            float left = AimMath.RemainingPath(enemy);
+            // In the prison, how far the escorted man is from where this one must be down counts the same way.
+            float left = MathF.Min(AimMath.RemainingPath(enemy), EscortDeadline(enemy));
             // Sticking with the current target saves turning back and forth.
             if (enemy == _target) left -= 8f;
             var key = (AimMath.Threat(enemy), left);

@@ -122,6 +122,8 @@ public sealed partial class AutoplayDriver : Component
             return false;
         }
         _startTime = World.Time.TimeAsDouble;
+        _prison = null;
+        _prisonLooked = false;
         _startHeadShots = SniperGamesConstant.headShotCount;
         _startTotalKills = SniperGamesConstant.totalKillsCount;
         return true;

@@ -104,6 +104,7 @@ public static class GameplayScene
             if (i + 1 != level) continue;
             content = LevelContentBuilder.Build(world, slot, layout);
             if (layout.FreeMode != null) content.FreeMode = FreeModeContentBuilder.Build(world, content, layout.FreeMode, ui);
+            if (layout.Prison != null) content.Prison = PrisonStageBuilder.Build(world, content, layout.Prison, ui);
             spawns[i] = world.Create("SpawnPoint" + (i + 1), layout.Spawn, spawnRoot.Transform);
             kills[i] = layout.KillTarget;
         }

@@ -9,7 +9,7 @@ namespace Marksman.Game.Tests.Gameplay;
 [Collection(GameStaticsCollection.Name)]
 public sealed class HumanAutoplayTests
 {
-    private static AutoplayResult PlayAsHuman(int level, int seed)
+    internal static AutoplayResult PlayAsHuman(int level, int seed)
     {
         var world = new World(seed);
         world.Scenes.Catalogue = GameSetup.BuildCatalogue();

@@ -148,6 +148,25 @@ public class StagedObjectiveTests
         Assert.True(stage.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void A_stage_that_has_begun_to_fail_still_fails_when_its_targets_fall_after_the_marker(string kind)
+    {
+        var (driver, failScreen) = Level();
+        var (stage, clear, markers, reason, next) = Stage(driver.World, kind);
+        driver.Step();
+        driver.World.Destroy(markers[0]);
+        driver.StepFrames(2);
+        clear();
+        clear();
+        driver.StepSeconds(3.1f);
+
+        Assert.True(reason.ActiveSelf);
+        Assert.True(failScreen.ActiveSelf);
+        Assert.False(next.ActiveSelf);
+        Assert.True(stage.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_follow_up_object_shows_once_both_targets_are_gone()
     {

@@ -51,15 +51,12 @@ public sealed class ComponentPlacementTests
     // (b) Waiting for their levels: the content named here places them; strike a line when it lands.
     private static readonly Dictionary<Type, string> WaitingForTheirLevels = new()
     {
-        // Objectives and fail rules of the prison and Assault levels.
-        [typeof(AllKillScript)] = "Assault levels",
         // Enemies that shoot back and the waves: the Assault levels after the first place them.
         [typeof(WaveScript)] = "Assault wave levels",
         [typeof(EnemySniper)] = "Assault levels with snipers",
         [typeof(EnemySniperRun)] = "Assault levels with ambushes on the runners' routes",
         [typeof(ActivateFiring)] = KitRigLevels,
         [typeof(Enemy)] = "Assault levels with wanderers",
-        [typeof(NotRunningPrison)] = "prison levels",
         // The first-person kit rig (KitRigPrefab, built and tested) of the levels played with the kit's weapon
         // instead of the scoped rifle: no level of today is one; the Assault levels put it in their scene.
         [typeof(FPSPlayer)] = KitRigLevels,
@@ -117,24 +114,16 @@ public sealed class ComponentPlacementTests
         [typeof(RotatingArround)] = "street levels",
         [typeof(rotation)] = "street levels",
         [typeof(shake)] = "street levels",
-        // Prison levels: staged and timed objectives, the walk, escorts, doors, the break-out.
-        [typeof(DownGuardsCheckScript)] = "prison levels (staged objectives)",
-        [typeof(LightsCheckScript)] = "prison levels (staged objectives)",
-        [typeof(RemainingObjScript)] = "prison levels (staged objectives)",
-        [typeof(TG1CheckScript)] = "prison levels (staged objectives)",
-        [typeof(TimeScript)] = "prison levels (timed objectives)",
-        [typeof(TriggerCheckScript)] = "prison levels (trigger objectives)",
+        // Prison levels: the walk, the intro before it, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
         [typeof(HeroCollision)] = "prison levels (the walk)",
         [typeof(SecButScript)] = "prison levels (the walk)",
-        [typeof(PrisonerTrigger)] = "prison levels (escorts)",
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
         [typeof(ObjShow)] = "prison levels (the intro before the walk)",
         [typeof(ObjOk)] = "prison levels (the objective panels of the stages)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
-        [typeof(Marksman.Game.Story.FinalTestEnding)] = "prison levels (level 20's complete screen leads on to the ending)",
         // Music, sounds and timed helpers of the street and Assault levels and the story.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
         [typeof(randomGPMusic)] = "street levels (the gameplay music picker)",

@@ -33,6 +33,8 @@ public abstract class StagePair : Component
 
     protected override void Update()
     {
+        // Once lost, the stage does nothing more: targets that fall now neither open the next stage nor stop the fail.
+        if (Lost) return;
         var (first, second) = Markers;
         if (Cleared())
         {
@@ -43,7 +45,7 @@ public abstract class StagePair : Component
             GameObject.SetActive(false);
             return;
         }
-        if ((Exists(first) && Exists(second)) || Lost) return;
+        if (Exists(first) && Exists(second)) return;
         Lost = true;
         ReasonPanel?.SetActive(true);
         Invoke(nameof(Fail), FailDelay);

@@ -69,6 +69,7 @@ internal sealed partial class LevelChecker
         var intro = Intro(f.IntroCamera);
         var freeMode = f.FreeMode == null ? null : FreeMode(f.FreeMode, escapes.Count > 0 ? escapes[0].Volume : default);
         var barrelList = Barrels(f.Barrels);
+        var prison = f.Prison == null ? null : Prison(f.Prison, characters, charactersOk);
 
         int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
@@ -85,6 +86,7 @@ internal sealed partial class LevelChecker
             KillTarget = target, Characters = characters, Escapes = escapes, Props = props, IntroCamera = intro!,
             FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
             Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode, Barrels = barrelList,
+            Prison = prison,
         };
     }
 

@@ -34,6 +34,8 @@ public sealed class LevelContent
     public freeModeScript? FreeMode { get; internal set; }
     /// <summary>The explosive barrels of the level, in file order.</summary>
     public IReadOnlyList<GameObject> Barrels { get; init; } = [];
+    /// <summary>The sniper stage of a prison level, in levels that have one.</summary>
+    public PrisonContent? Prison { get; internal set; }
 }
 
 /// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>

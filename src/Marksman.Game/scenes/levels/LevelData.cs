@@ -156,6 +156,9 @@ public sealed record LevelData
     /// <summary>Explosive barrels standing about.</summary>
     public IReadOnlyList<BarrelData> Barrels { get; init; } = [];
 
+    /// <summary>The sniper stage of a prison level (escort, flood lights, stages, countdown), or null.</summary>
+    public PrisonData? Prison { get; init; }
+
     /// <summary>The characters that must be killed.</summary>
     public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.IsTarget);
 }

@@ -26,6 +26,7 @@ internal sealed class LevelFile
     public StatueFile? Statue { get; set; }
     public FreeModeFile? FreeMode { get; set; }
     public List<BarrelFile?>? Barrels { get; set; }
+    public PrisonFile? Prison { get; set; }
 }
 
 internal sealed class BarrelFile
