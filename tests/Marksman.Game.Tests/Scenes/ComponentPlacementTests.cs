@@ -80,42 +80,28 @@ public sealed class ComponentPlacementTests
         [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
         // Street components: they land in the city's street levels.
-        [typeof(adjustRunningSpeed)] = "street levels (runners)",
-        [typeof(BarrierScript)] = "street levels (road blocks)",
-        [typeof(CamSpeedChange)] = "street levels (intro camera)",
         [typeof(CarHitScript)] = "street levels (traffic)",
         [typeof(chopperLevelScript)] = "street levels (helicopter)",
-        [typeof(copPosition)] = "street levels (police)",
         [typeof(HeliSpeedChange)] = "street levels (helicopter)",
         [typeof(HostageSound)] = "street levels (hostages)",
-        [typeof(lookAtScript)] = "street levels",
-        [typeof(SpikeDamage)] = "street levels (spike strips)",
-        [typeof(SpikePScript)] = "street levels (spike strips)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
         // The front end: the loading panels of the real screens, the menu's animation and music.
-        [typeof(LoadingScreen)] = "front end (the screens' loading panels)",
-        [typeof(mainmenuAnimation)] = "front end (main menu)",
         [typeof(DeleteMM)] = "front end (main menu music)",
         [typeof(GuiButton)] = "front end",
-        [typeof(SelfClose)] = "front end",
         // Street levels: vehicles, sirens, the bank robbers, the helicopter.
         [typeof(chopperWingsRotator)] = "street levels (helicopter)",
         [typeof(HeliRC)] = "street levels (helicopter)",
         [typeof(RC_Script)] = "street levels (helicopter)",
-        [typeof(tireRotate)] = "street levels (vehicles)",
-        [typeof(SirenOn)] = "street levels (police cars)",
         [typeof(SoundScriptBankRobbers)] = "street levels (bank robbery)",
         [typeof(RaceSliderScript)] = "street levels",
         [typeof(MoveForward)] = "street levels",
-        [typeof(directionSetter)] = "street levels",
         [typeof(navtest)] = "street levels",
         [typeof(LookAtScript)] = "street levels",
         [typeof(LookAtCamera)] = "street levels",
         [typeof(RotatingArround)] = "street levels",
-        [typeof(rotation)] = "street levels",
         [typeof(shake)] = "street levels",
         // Prison levels: staged and timed objectives, the walk, escorts, doors, the break-out.
         [typeof(DownGuardsCheckScript)] = "prison levels (staged objectives)",
@@ -137,15 +123,11 @@ public sealed class ComponentPlacementTests
         [typeof(Marksman.Game.Story.FinalTestEnding)] = "prison levels (level 20's complete screen leads on to the ending)",
         // Music, sounds and timed helpers of the street and Assault levels and the story.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
-        [typeof(randomGPMusic)] = "street levels (the gameplay music picker)",
-        [typeof(AudioLoop)] = "street levels (looping city sounds)",
-        [typeof(SoundPlay)] = "street levels (a sound as a car drives through)",
         [typeof(Animation_Completed)] = "story (cut-scenes)",
         [typeof(The_Continue_Animtion_has_Ended)] = "story (cut-scenes)",
         [typeof(DestroyGO)] = "Assault levels (timed removal of effects)",
         [typeof(MGE_destroyThisTimed)] = "Assault levels (timed removal of effects)",
         [typeof(RealTimeParticleSystem)] = "Assault levels (explosions that play on in slow motion)",
-        [typeof(MISC)] = "front end (the back-key poll)",
     };
 
     [Fact]

@@ -70,6 +70,7 @@ internal static partial class LevelContentBuilder
             var go = Character(world, root, c, shared);
             Seat(go, c, vehicles, player);
             StreetParts(world, go, c, shared);
+            if (c.FacesPlayer) FacePlayer(go, player);
             characters.Add(go);
             if (counts) enemies.Add(go);
             if (c.Flees) people.Add(go);
@@ -111,6 +112,7 @@ internal static partial class LevelContentBuilder
         var intro = cam.AddComponent<StartCamScript>();
         intro.CamLength = data.Length;
         intro.LookAtPoint = look.Transform;
+        if (data.SpeedChange is { } change) SpeedChangeAt(world, root, cam, data.Path[change.Waypoint], change.Speed);
         return intro;
     }
 
