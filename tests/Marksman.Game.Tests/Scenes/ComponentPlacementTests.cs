@@ -99,7 +99,6 @@ public sealed class ComponentPlacementTests
         [typeof(RaceSliderScript)] = "street levels",
         [typeof(MoveForward)] = "street levels",
         [typeof(navtest)] = "street levels",
-        [typeof(LookAtScript)] = "street levels",
         [typeof(LookAtCamera)] = "street levels",
         [typeof(RotatingArround)] = "street levels",
         [typeof(shake)] = "street levels",

@@ -111,7 +111,8 @@ internal static partial class LevelContentBuilder
         look.Transform.Position = data.LookAt;
         var intro = cam.AddComponent<StartCamScript>();
         intro.CamLength = data.Length;
-        intro.LookAtPoint = look.Transform;
+        // The camera keeps looking at the level's point of interest as it flies.
+        cam.AddComponent<Util.LookAtScript>().target = look;
         if (data.SpeedChange is { } change) SpeedChangeAt(world, root, cam, data.Path[change.Waypoint], change.Speed);
         return intro;
     }
