@@ -75,7 +75,7 @@ internal static class MainMenuBuilder
         world.Create("AdBanner").AddComponent<AdBanner>();
 
         // A line on the keys for the first moments of the menu; it goes by itself.
-        var hint = FrontEndUi.Label(canvas.Transform, "KeysHint", KeysHint, 20f, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(700, 30), FrontEndUi.Muted);
+        var hint = FrontEndUi.Label(canvas.Transform, "KeysHint", KeysHint, 18f, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(900, 28), FrontEndUi.Muted);
         hint.GameObject.AddComponent<SelfClose>();
     }
 
