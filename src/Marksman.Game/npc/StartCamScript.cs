@@ -35,8 +35,6 @@ public sealed class StartCamScript : Component
     public Image? HealthBar;
     /// <summary>The mission setup, which writes the objective text.</summary>
     public GamePlayScript? gp;
-    /// <summary>Where the camera keeps looking during its flight; along the path when null.</summary>
-    public Transform? LookAtPoint;
 
     // Levels whose first walker leaves with the briefcase walk instead of its own path.
     private static readonly int[] BriefcaseLevels = [1, 4, 5, 10];
@@ -49,11 +47,6 @@ public sealed class StartCamScript : Component
     protected override void Awake()
     {
         if (!IsAssault) Invoke(nameof(DelayWait), CamLength + 1f);
-    }
-
-    protected override void LateUpdate()
-    {
-        if (LookAtPoint != null) Transform.LookAt(LookAtPoint);
     }
 
     /// <summary>Shows the objective panel now (after the flight, on skip, or at once in Assault).</summary>

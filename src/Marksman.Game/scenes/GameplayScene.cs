@@ -166,10 +166,12 @@ public static class GameplayScene
     {
         var gp = world.Create("GP");
         var music = gp.AddComponent<AudioSource>();
-        music.Clip = world.Audio.Clip("gameplayMusic");
         music.Loop = true;
         music.Volume = 0.45f;
-        music.Play();
+        // The picker puts the level's tune on the source and starts it.
+        var picker = gp.AddComponent<Util.randomGPMusic>();
+        picker.GP = gp;
+        picker.sounds = [world.Audio.Clip(ClipLibrary.GameplayMusic)];
 
         var bank = world.Create("Audios");
         foreach (var (name, clip) in new[]

@@ -34,6 +34,20 @@ public sealed class LoadingScreen : Component
     /// <summary>Starts the sequence for the current <see cref="Owner"/> and <see cref="Selector"/>.</summary>
     public Coroutine StartLoading() => StartCoroutine(LoadSequence());
 
+    /// <summary>
+    /// Starts an owner's sequence on its loading panel's <see cref="LoadingScreen"/> (set to the owner and
+    /// selector); a panel without one has the owner run the sequence with <paramref name="progressNum"/>.
+    /// </summary>
+    public static Coroutine Begin(Component owner, GameObject? panel, LoadingOwner table, int selector, Text? progressNum)
+    {
+        var screen = panel != null && panel.ActiveInHierarchy ? panel.GetComponent<LoadingScreen>() : null;
+        if (screen == null) return owner.StartCoroutine(Sequence(owner.World, TargetFor(table, selector), progressNum, panel));
+        screen.Owner = table;
+        screen.Selector = selector;
+        screen.progressNum ??= progressNum;
+        return screen.StartLoading();
+    }
+
     /// <summary>The sequence for the current owner and selector, as a timed sequence to run or nest.</summary>
     public IEnumerator LoadSequence() => Sequence(World, TargetFor(Owner, Selector), progressNum, Panel);
 

@@ -36,14 +36,16 @@ public sealed class StreetLevelFileTests
         Assert.True(level.Characters.Single(c => c.Name == "Walker").Pedestrian);
         var waiting = level.Characters.Single(c => c.Name == "Waiting");
         Assert.True(!waiting.Pedestrian && waiting.RunOver);
-        Assert.True(level.Characters.Single(c => c.Name == "Standing").Pedestrian);
+        var standing = level.Characters.Single(c => c.Name == "Standing");
+        Assert.True(standing.Pedestrian && standing.FacesPlayer);
         var gunman = level.Characters.Single(c => c.Name == "Gunman");
         Assert.True(gunman.RunsOnFirstShot);
         Assert.Equal([1], gunman.Runner!.StopAt);
 
         Assert.Equal(["SportsCar", "Patrol", "OldCar"], level.Vehicles.Select(v => v.Name));
         var patrol = level.Vehicles[1];
-        Assert.Equal((VehicleKind.PoliceCar, VehicleStart.Start, 2), (patrol.Kind, patrol.Starts, patrol.OpenDoorsAt!.Value));
+        Assert.Equal((VehicleKind.PoliceCar, VehicleStart.Start, 2, -30f), (patrol.Kind, patrol.Starts, patrol.OpenDoorsAt!.Value, patrol.LaneX!.Value));
+        Assert.Null(level.Vehicles[0].LaneX);
         var old = level.Vehicles[2];
         Assert.Equal((VehicleStart.FirstShot, true, true), (old.Starts, old.Traffic, old.CrashFails));
         Assert.Equal(VehicleStart.Ok, level.Vehicles[0].Starts);
@@ -53,6 +55,7 @@ public sealed class StreetLevelFileTests
         Assert.Single(level.Barriers);
         Assert.NotNull(level.Smoke);
         Assert.Equal(8f, level.Statue!.Height);
+        Assert.Equal(new IntroSpeedChangeData(1, 3f), level.IntroCamera.SpeedChange);
     }
 
     [Fact]
@@ -130,6 +133,9 @@ public sealed class StreetLevelFileTests
         { "set smoke.position [9000, 0, 0]", "smoke.position", "lies outside the world" },
         { "set statue.height 80", "statue.height", "must lie above 0 and at most 50, got 80" },
         { "set statue.heigth 8", "statue.heigth", "unknown field 'heigth'" },
+        { "set introCamera.speedChange.waypoint 0", "introCamera.speedChange.waypoint", "must be a waypoint after the first, 1..1, got 0" },
+        { "set introCamera.speedChange.speed 0", "introCamera.speedChange.speed", "must lie above 0 and at most 60, got 0" },
+        { "remove introCamera.speedChange.speed", "introCamera.speedChange.speed", "is missing" },
     };
 
     [Theory]

@@ -77,43 +77,36 @@ public sealed class ComponentPlacementTests
         [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
         // Street components: they land in the city's street levels.
-        [typeof(adjustRunningSpeed)] = "street levels (runners)",
-        [typeof(BarrierScript)] = "street levels (road blocks)",
-        [typeof(CamSpeedChange)] = "street levels (intro camera)",
-        [typeof(CarHitScript)] = "street levels (traffic)",
+        // No street level has a bystander in the old car's way yet; the street fixture's scene test runs one over.
+        [typeof(CarHitScript)] = "a street level with someone in the old car's way",
         [typeof(chopperLevelScript)] = "street levels (helicopter)",
-        [typeof(copPosition)] = "street levels (police)",
         [typeof(HeliSpeedChange)] = "street levels (helicopter)",
-        [typeof(HostageSound)] = "street levels (hostages)",
-        [typeof(lookAtScript)] = "street levels",
-        [typeof(SpikeDamage)] = "street levels (spike strips)",
-        [typeof(SpikePScript)] = "street levels (spike strips)",
+        // Sound cues for the player's own body walking into a volume: the marksman of the street levels stands
+        // still and has none, so they wait for the levels where the player walks.
+        [typeof(HostageSound)] = "the walking player's levels (a hostage's cry)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
-        // The front end: the loading panels of the real screens, the menu's animation and music.
-        [typeof(LoadingScreen)] = "front end (the screens' loading panels)",
-        [typeof(mainmenuAnimation)] = "front end (main menu)",
-        [typeof(DeleteMM)] = "front end (main menu music)",
-        [typeof(GuiButton)] = "front end",
-        [typeof(SelfClose)] = "front end",
+        // The front end: the menu plays no music that could follow the player into a level, and no screen orbits
+        // by a held button (the flag the held-button orbit reads).
+        [typeof(DeleteMM)] = "front end (menu music kept across scenes)",
+        [typeof(GuiButton)] = "a held-button orbit (with RotatingArround)",
         // Street levels: vehicles, sirens, the bank robbers, the helicopter.
         [typeof(chopperWingsRotator)] = "street levels (helicopter)",
         [typeof(HeliRC)] = "street levels (helicopter)",
         [typeof(RC_Script)] = "street levels (helicopter)",
-        [typeof(tireRotate)] = "street levels (vehicles)",
-        [typeof(SirenOn)] = "street levels (police cars)",
-        [typeof(SoundScriptBankRobbers)] = "street levels (bank robbery)",
-        [typeof(RaceSliderScript)] = "street levels",
-        [typeof(MoveForward)] = "street levels",
-        [typeof(directionSetter)] = "street levels",
-        [typeof(navtest)] = "street levels",
-        [typeof(LookAtScript)] = "street levels",
-        [typeof(LookAtCamera)] = "street levels",
-        [typeof(RotatingArround)] = "street levels",
-        [typeof(rotation)] = "street levels",
-        [typeof(shake)] = "street levels",
+        [typeof(SoundScriptBankRobbers)] = "the walking player's levels (the bank robbers' cue)",
+        // Street pieces with no scene of today to stand in: a spring-back throttle for a driven vehicle (no level
+        // is driven), a straight per-frame mover and flat billboards (the city has no drifting scenery or
+        // billboards), a steering agent following another (people walk authored paths), a touch orbit held by a
+        // screen button (the rig orbits with MoveAround) and a camera punch bound to a button.
+        [typeof(RaceSliderScript)] = "a driven level (throttle slider)",
+        [typeof(MoveForward)] = "street scenery that drifts",
+        [typeof(navtest)] = "a street character that follows another",
+        [typeof(LookAtCamera)] = "street billboards",
+        [typeof(RotatingArround)] = "a held-button orbit (with GuiButton)",
+        [typeof(shake)] = "a screen with a shake button",
         // Prison levels: the walk, the intro before it, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
         [typeof(HeroCollision)] = "prison levels (the walk)",
@@ -126,15 +119,11 @@ public sealed class ComponentPlacementTests
         [typeof(PrisonBreakScript)] = "prison levels",
         // Music, sounds and timed helpers of the street and Assault levels and the story.
         [typeof(GP_Script)] = "story (music across the cut-scenes)",
-        [typeof(randomGPMusic)] = "street levels (the gameplay music picker)",
-        [typeof(AudioLoop)] = "street levels (looping city sounds)",
-        [typeof(SoundPlay)] = "street levels (a sound as a car drives through)",
         [typeof(Animation_Completed)] = "story (cut-scenes)",
         [typeof(The_Continue_Animtion_has_Ended)] = "story (cut-scenes)",
         [typeof(DestroyGO)] = "Assault levels (timed removal of effects)",
         [typeof(MGE_destroyThisTimed)] = "Assault levels (timed removal of effects)",
         [typeof(RealTimeParticleSystem)] = "Assault levels (explosions that play on in slow motion)",
-        [typeof(MISC)] = "front end (the back-key poll)",
     };
 
     [Fact]

@@ -42,6 +42,9 @@ public sealed class SceneFlowTests
         Assert.Equal(3, world.Prefs.GetInt("levelNumber"));
         Assert.Equal("gameplayScene", SniperGamesConstant.sceneToLoad);
         Assert.NotNull(world.Find("Loading"));
+        // The panel runs the sequence with the level selection's selector for the gun selection.
+        var panel = world.Find("Loading")!.GetComponent<LoadingScreen>()!;
+        Assert.Equal((LoadingOwner.LevelSelection, 1), (panel.Owner, panel.Selector));
         var shown = new List<string?>();
         for (int i = 0; i < 4; i++) { driver.Step(); shown.Add(ProgressText(world)); }
         Assert.Equal(shown.Order(Comparer<string?>.Create((a, b) => Percent(a).CompareTo(Percent(b)))), shown);
@@ -52,6 +55,7 @@ public sealed class SceneFlowTests
         driver.Tap("Next");
         driver.Tap("Select");
         Assert.NotNull(world.Find("Loading"));
+        Assert.Equal(LoadingOwner.GunSelection, world.Find("Loading")!.GetComponent<LoadingScreen>()!.Owner);
         driver.WaitForScene("gameplayScene");
         Assert.Equal(2, world.Prefs.GetInt("selectedGun"));
         Assert.Equal(3, world.Prefs.GetInt("levelNumber"));

@@ -131,7 +131,7 @@ public sealed class ShopManager1 : Component
         loading?.SetActive(true);
         Click();
         World.Prefs.SetInt(PrefKeys.SelectedGun, currentGun);
-        StartCoroutine(LoadingScreen.Sequence(World, LoadingScreen.TargetFor(LoadingOwner.GunSelection, 0), progressNum, loading));
+        LoadingScreen.Begin(this, loading, LoadingOwner.GunSelection, 0, progressNum);
     }
 
     public void UseNowButtonClicked()

@@ -132,6 +132,6 @@ public sealed class LSS_Script : Component
         World.Prefs.SetInt(PrefKeys.LevelNumber, level);
         SniperGamesConstant.sceneToLoad = scene;
         cde = selector;
-        StartCoroutine(LoadingScreen.Sequence(World, LoadingScreen.TargetFor(LoadingOwner.LevelSelection, cde), progressNum, Loading));
+        LoadingScreen.Begin(this, Loading, LoadingOwner.LevelSelection, cde, progressNum);
     }
 }

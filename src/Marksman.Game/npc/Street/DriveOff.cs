@@ -1,6 +1,7 @@
 using Marksman.Engine;
 using Marksman.Engine.Paths;
 using Marksman.Game.State;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Npc;
 
@@ -21,6 +22,8 @@ public sealed class DriveOff : Component
         if (!cue) return;
         var follower = GetComponent<PathFollower>();
         if (follower != null) follower.Enabled = true;
+        // A police car sets off with its siren going.
+        GetComponentInChildren<SirenOn>(includeInactive: true)?.GameObject.SetActive(true);
         Enabled = false;
     }
 }

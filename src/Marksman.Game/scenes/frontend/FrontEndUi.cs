@@ -4,6 +4,7 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Frontend.Menu;
+using Marksman.Game.State;
 
 namespace Marksman.Game.Scenes.Frontend;
 
@@ -100,6 +101,10 @@ internal static class FrontEndUi
         var panel = UiFactory.Panel(canvas.Transform, "Loading", new Color(0.02f, 0.03f, 0.05f, 0.94f)).GameObject;
         Label(panel.Transform, "LoadingText", "LOADING", 40f, Centre, new Vector2(0, 40), new Vector2(600, 60), Gold);
         progressNum = Label(panel.Transform, "progressNum", "", 34f, Centre, new Vector2(0, -20), new Vector2(400, 50));
+        // The panel runs the loading sequence itself, so the screen under it may go while the load goes on.
+        var sequence = panel.AddComponent<LoadingScreen>();
+        sequence.progressNum = progressNum;
+        sequence.Panel = panel;
         panel.SetActive(false);
         return panel;
     }

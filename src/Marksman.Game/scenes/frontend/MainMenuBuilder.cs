@@ -3,6 +3,7 @@ using Marksman.Engine;
 using Marksman.Engine.UI;
 using Marksman.Game.Ads;
 using Marksman.Game.Frontend.Menu;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Scenes.Frontend;
 
@@ -20,6 +21,8 @@ internal static class MainMenuBuilder
     public static void Build(World world)
     {
         CityBackdrop.Build(world);
+        // The slow pan across the skyline is the main menu's animation.
+        world.Find("MenuCamera")?.AddComponent<mainmenuAnimation>();
         var canvas = FrontEndUi.Canvas(world, "Canvas");
         var c = FrontEndUi.Centre;
         TitleArt.Build(canvas.Transform, FrontEndUi.Top, new Vector2(0, -FrontEndUi.BannerStrip - 10));
@@ -30,6 +33,8 @@ internal static class MainMenuBuilder
         var about = menuObject.AddComponent<aboutUsScript>();
         var navigator = FrontEndUi.Navigator(world);
         var back = menuObject.AddComponent<BackKeyButtons>();
+        // The device's back key is polled here too; the menu's own back-key buttons act on it.
+        menuObject.AddComponent<MISC>();
 
         var mm = FrontEndUi.CardAt(canvas.Transform, "MM", c, new Vector2(0, -120), new Vector2(360, 390));
         mm.AddComponent<fromleft>();
@@ -68,7 +73,14 @@ internal static class MainMenuBuilder
         navigator.Dialogs.AddRange([rate, settings, aboutDialog, controls, story, ask]);
         navigator.Dialogs.AddRange(closes.Select(close => close.Transform.Parent!.GameObject));
         world.Create("AdBanner").AddComponent<AdBanner>();
+
+        // A line on the keys for the first moments of the menu; it goes by itself.
+        var hint = FrontEndUi.Label(canvas.Transform, "KeysHint", KeysHint, 18f, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(900, 28), FrontEndUi.Muted);
+        hint.GameObject.AddComponent<SelfClose>();
     }
+
+    /// <summary>The line on the keys the main menu shows for its first seconds.</summary>
+    public const string KeysHint = "Arrow keys and Enter choose, Esc goes back, F3 shows the frame time";
 
 
     private static GameObject RateDialog(Transform parent, Main_Menu_Script menu, out Button notNow)

@@ -20,7 +20,7 @@ internal sealed partial class LevelChecker
     /// <summary>Tallest statue, in units.</summary>
     public const float MaxStatueHeight = 50f;
 
-    private static readonly string[] CharacterTags = ["walker", "flees", "pedestrian", "runOver", "runsOnFirstShot"];
+    private static readonly string[] CharacterTags = ["walker", "flees", "pedestrian", "runOver", "runsOnFirstShot", "facesPlayer"];
 
     private static readonly Dictionary<string, VehicleKind> VehicleKinds = new(StringComparer.Ordinal)
     {
@@ -138,6 +138,7 @@ internal sealed partial class LevelChecker
             else if (routeKnown && starts != VehicleStart.Parked && path.Count < 2 && v.Starts != null) Bad(at + ".starts", $"'{v.Starts}' needs a path or a lane to drive");
             if (routeKnown && v.OpenDoorsAt is int door && (door < 0 || door >= Math.Max(path.Count, 1)))
                 Bad(at + ".openDoorsAt", $"must be a waypoint of its route, 0..{Math.Max(path.Count - 1, 0)}, got {door}");
+            if (v.LaneX is float laneX && !float.IsFinite(laneX)) Bad(at + ".laneX", $"must be a number, got {Num(laneX)}");
             bool traffic = v.Traffic ?? false;
             if ((v.CrashFails ?? false) && !traffic && !(lane?.CrashFails ?? false)) Bad(at + ".crashFails", "needs \"traffic\": true (only traffic cars crash)");
             result.Add(new VehicleData
@@ -145,6 +146,7 @@ internal sealed partial class LevelChecker
                 Name = v.Name ?? "", Kind = kind, Color = ColorOf(v.Color ?? DefaultPaint(kind), at + ".color"), Position = position,
                 Yaw = v.Yaw ?? 0f, Path = path, Lane = v.Lane, Loop = lane?.Loop ?? false, Speed = speed, Starts = starts,
                 Traffic = traffic, CrashFails = v.CrashFails ?? lane?.CrashFails ?? false, OpenDoorsAt = v.OpenDoorsAt,
+                LaneX = v.LaneX,
             });
         }
         return result;

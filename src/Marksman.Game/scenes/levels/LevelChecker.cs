@@ -178,7 +178,7 @@ internal sealed partial class LevelChecker
         float speed = c.Speed ?? 1.5f;
         if (!float.IsFinite(speed) || speed <= 0f || speed > MaxSpeed) Bad(at + ".speed", $"must lie above 0 and at most {MaxSpeed}, got {Num(speed)}");
 
-        bool walker = false, flees = false, pedestrian = false, runOver = false, runsOnFirstShot = false;
+        bool walker = false, flees = false, pedestrian = false, runOver = false, runsOnFirstShot = false, facesPlayer = false;
         foreach (var tag in c.Tags ?? [])
         {
             if (tag == "walker") walker = true;
@@ -186,6 +186,7 @@ internal sealed partial class LevelChecker
             else if (tag == "pedestrian") pedestrian = true;
             else if (tag == "runOver") runOver = true;
             else if (tag == "runsOnFirstShot") runsOnFirstShot = true;
+            else if (tag == "facesPlayer") facesPlayer = true;
             else Bad(at + ".tags", $"'{tag}' is not one of {string.Join(", ", CharacterTags)}");
         }
         if (pedestrian && kind != CharacterKind.Civilian) Bad(at + ".tags", "'pedestrian' is for civilians only");
@@ -205,7 +206,7 @@ internal sealed partial class LevelChecker
             Name = c.Name!, Kind = kind, LookName = c.Look!, Look = look!, Position = position, Yaw = c.Yaw ?? 0f, Path = path,
             Speed = speed, Walker = walker, Flees = flees, IdleClip = c.Idle ?? "idle", WalkClip = c.Walk ?? "walk",
             ScaredClip = c.Scared, Health = extras.Health, DeathClip = c.DeathClip, DeathMirrored = c.DeathMirrored ?? false,
-            Pedestrian = pedestrian, RunOver = runOver, RunsOnFirstShot = runsOnFirstShot, Ride = extras.Ride, Runner = extras.Runner,
+            Pedestrian = pedestrian, RunOver = runOver, RunsOnFirstShot = runsOnFirstShot, FacesPlayer = facesPlayer, Ride = extras.Ride, Runner = extras.Runner,
         };
     }
 
@@ -247,7 +248,16 @@ internal sealed partial class LevelChecker
         else if (i.Path.Count < 2) Bad("introCamera.path", $"needs at least 2 points, got {i.Path.Count}");
         for (int p = 0; p < (i.Path?.Count ?? 0); p++) path.Add(Point(i.Path![p], $"introCamera.path[{p}]"));
         var lookAt = Point(i.LookAt, "introCamera.lookAt");
-        return new IntroCameraData(length, path, lookAt);
+        IntroSpeedChangeData? change = null;
+        if (i.SpeedChange is { } c)
+        {
+            int at = (int)Required(c.Waypoint, "introCamera.speedChange.waypoint");
+            float speed = Required(c.Speed, "introCamera.speedChange.speed");
+            if (c.Waypoint != null && (at < 1 || at >= path.Count)) Bad("introCamera.speedChange.waypoint", $"must be a waypoint after the first, 1..{path.Count - 1}, got {at}");
+            if (c.Speed != null && (!float.IsFinite(speed) || speed <= 0f || speed > MaxVehicleSpeed)) Bad("introCamera.speedChange.speed", $"must lie above 0 and at most {MaxVehicleSpeed}, got {Num(speed)}");
+            change = new IntroSpeedChangeData(at, speed);
+        }
+        return new IntroCameraData(length, path, lookAt) { SpeedChange = change };
     }
 
     private static string Num(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);

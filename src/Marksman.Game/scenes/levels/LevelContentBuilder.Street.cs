@@ -8,6 +8,7 @@ using Marksman.Engine.Rendering;
 using Marksman.Game.Mission;
 using Marksman.Game.Npc;
 using Marksman.Game.Scenes.Prefabs;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Scenes;
 
@@ -45,6 +46,7 @@ internal static partial class LevelContentBuilder
                 car.Transform.Position = lane.Path[at];
             }
         }
+        if (layout.Lanes.Count > 0) CitySounds(world, holder, layout.Lanes);
         return byName;
     }
 
@@ -87,7 +89,10 @@ internal static partial class LevelContentBuilder
                 }
             }
             if (v.OpenDoorsAt is int door) follower.AddEvent(door, nameof(copCarScript.openDoors), go);
+            RollingWheels(world, go);
         }
+        if (v.Kind == VehicleKind.PoliceCar) Siren(world, go, waits: v.Path.Count >= 2 && v.Starts is VehicleStart.Ok or VehicleStart.FirstShot);
+        if (v.LaneX is float laneX) go.AddComponent<copPosition>().LaneX = laneX;
         if (v.OpenDoorsAt != null) go.AddComponent<copCarScript>();
         if (v.Traffic)
         {
@@ -120,7 +125,13 @@ internal static partial class LevelContentBuilder
         character.Transform.LocalPosition = c.Ride.Seat;
         character.Transform.LocalRotation = Quaternion.Identity;
         SceneObjects.Play(character, "s_idle");
-        if (c.Ride.GetOutTo is not Vector3 outside) return;
+        if (c.Ride.GetOutTo is not Vector3 outside)
+        {
+            // A driver keeps the car's heading while it drives.
+            var keep = character.AddComponent<directionSetter>();
+            keep.sm = vehicle.GetComponent<PathFollower>();
+            return;
+        }
         var cop = character.AddComponent<copScript>();
         cop.localPos = outside;
         cop.comeOutAnim = "ComeOut";
@@ -182,6 +193,8 @@ internal static partial class LevelContentBuilder
         muzzle.Transform.LocalPosition = flash.Transform.LocalPosition;
         runner.PointOfEmittion = muzzle.Transform;
         go.AddComponent<lookAtScriptOnPath>();
+        // The run clip at half speed, as the runners' strides were authored for it.
+        go.AddComponent<adjustRunningSpeed>().animationName = runner.runAnim;
         if (follower == null) return;
         foreach (int stop in r.StopAt) follower.AddEvent(stop, nameof(Enemy_Dorsk.pauseBreak), go);
     }
@@ -233,6 +246,11 @@ internal static partial class LevelContentBuilder
             ahead.Size = b.Size + new Vector3(0f, 0f, 8f);
             ahead.Center = solid.Center;
             go.AddComponent<BarrierScript>();
+            // The boom clatters up for every car that comes through.
+            var clatter = go.AddComponent<AudioSource>();
+            clatter.Clip = world.Audio.Clip(ClipLibrary.GateOpen);
+            clatter.SpatialBlend = 1f;
+            go.AddComponent<SoundPlay>();
         }
         foreach (var s in layout.Spikes)
         {
@@ -252,7 +270,11 @@ internal static partial class LevelContentBuilder
             machine.Enabled = false;
             go.AddComponent<SpikePScript>().ChildSpike = teeth;
             if (!s.CutsHealth) continue;
-            go.AddComponent<AudioSource>();
+            // The tyres burst on the spikes.
+            var burst = go.AddComponent<AudioSource>();
+            burst.Clip = world.Audio.Clip(ClipLibrary.Explosion);
+            burst.Volume = 0.35f;
+            burst.SpatialBlend = 1f;
             cuts.Add(go.AddComponent<SpikeDamage>());
         }
         return cuts;

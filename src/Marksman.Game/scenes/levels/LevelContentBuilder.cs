@@ -72,6 +72,7 @@ internal static partial class LevelContentBuilder
             var go = Character(world, root, c, shared);
             Seat(go, c, vehicles, player);
             StreetParts(world, go, c, shared);
+            if (c.FacesPlayer) FacePlayer(go, player);
             characters.Add(go);
             if (counts) enemies.Add(go);
             if (c.Flees) people.Add(go);
@@ -112,7 +113,9 @@ internal static partial class LevelContentBuilder
         look.Transform.Position = data.LookAt;
         var intro = cam.AddComponent<StartCamScript>();
         intro.CamLength = data.Length;
-        intro.LookAtPoint = look.Transform;
+        // The camera keeps looking at the level's point of interest as it flies.
+        cam.AddComponent<Util.LookAtScript>().target = look;
+        if (data.SpeedChange is { } change) SpeedChangeAt(world, root, cam, data.Path[change.Waypoint], change.Speed);
         return intro;
     }
 

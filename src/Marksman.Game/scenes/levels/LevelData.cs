@@ -68,6 +68,8 @@ public sealed record CharacterData
     public bool Pedestrian { get; init; }
     /// <summary>Stands in the way of "OldCar", which turns it into a ragdoll.</summary>
     public bool RunOver { get; init; }
+    /// <summary>Keeps facing the marksman's position (a lookout who watches the roofs).</summary>
+    public bool FacesPlayer { get; init; }
     /// <summary>Runs its path with the gun from the first shot on.</summary>
     public bool RunsOnFirstShot { get; init; }
     /// <summary>The vehicle it sits in, or null on foot.</summary>
@@ -104,7 +106,14 @@ public sealed record PropData(string Name, PropShape Shape, Vector3 Position, Ve
 public sealed record BarrelData(string Name, Vector3 Position);
 
 /// <summary>The intro camera's flight: its waypoints, where it looks and how long it takes.</summary>
-public sealed record IntroCameraData(float Length, IReadOnlyList<Vector3> Path, Vector3 LookAt);
+public sealed record IntroCameraData(float Length, IReadOnlyList<Vector3> Path, Vector3 LookAt)
+{
+    /// <summary>Where on its path the flight changes speed, or null.</summary>
+    public IntroSpeedChangeData? SpeedChange { get; init; }
+}
+
+/// <summary>The intro flight's speed from a waypoint on, in units per second.</summary>
+public sealed record IntroSpeedChangeData(int Waypoint, float Speed);
 
 /// <summary>A level's layout, read from its content file and checked.</summary>
 public sealed record LevelData

@@ -101,6 +101,7 @@ internal sealed class VehicleFile
     public bool? Traffic { get; set; }
     public bool? CrashFails { get; set; }
     public int? OpenDoorsAt { get; set; }
+    public float? LaneX { get; set; }
 }
 
 internal sealed class RideFile
@@ -163,6 +164,13 @@ internal sealed class IntroFile
     public float? Length { get; set; }
     public List<float[]?>? Path { get; set; }
     public float[]? LookAt { get; set; }
+    public SpeedChangeFile? SpeedChange { get; set; }
+}
+
+internal sealed class SpeedChangeFile
+{
+    public int? Waypoint { get; set; }
+    public float? Speed { get; set; }
 }
 
 internal sealed class FreeModeFile

@@ -55,6 +55,8 @@ public sealed record VehicleData
     public bool CrashFails { get; init; }
     /// <summary>The waypoint where it stops and opens its doors for its riders to get out, or null.</summary>
     public int? OpenDoorsAt { get; init; }
+    /// <summary>The world x of the lane it is held on, whatever moves it, or null.</summary>
+    public float? LaneX { get; init; }
 }
 
 /// <summary>A seat in a vehicle: where the rider sits (relative to the vehicle) and where it steps out to.</summary>
