@@ -39,6 +39,9 @@ internal static class WindowHost
         try
         {
             renderer = new Renderer(pictures);
+            // The atlas holds the paintings now and lets each go once it is uploaded; this method runs for
+            // the whole session, so its own reference would keep every painted picture in memory twice.
+            pictures = null;
         }
         catch (InvalidOperationException e)
         {

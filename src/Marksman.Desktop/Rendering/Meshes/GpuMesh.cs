@@ -34,6 +34,9 @@ internal sealed class GpuMesh : IDisposable
         }
         Raylib.UploadMesh(ref _mesh, false);
         _loaded = true;
+        // The GPU has its copy now; drawing reads only the vertex buffers, so the CPU arrays go at once
+        // rather than living as long as the mesh (raylib frees nothing it finds empty when it unloads).
+        FreeCpuArrays();
     }
 
     /// <summary>Corners uploaded (0 for an empty mesh, which is never drawn).</summary>
@@ -47,6 +50,18 @@ internal sealed class GpuMesh : IDisposable
         if (!_loaded) return;
         _loaded = false;
         Raylib.UnloadMesh(_mesh);
+    }
+
+    private unsafe void FreeCpuArrays()
+    {
+        Raylib.MemFree(_mesh.Vertices);
+        Raylib.MemFree(_mesh.Normals);
+        Raylib.MemFree(_mesh.Colors);
+        Raylib.MemFree(_mesh.TexCoords);
+        _mesh.Vertices = null;
+        _mesh.Normals = null;
+        _mesh.Colors = null;
+        _mesh.TexCoords = null;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -72,12 +72,7 @@ internal sealed class MeshLibrary
             case ShapeKind.Mesh:
                 return TryGetMesh(shape.Mesh, out cpu);
             case ShapeKind.Capsule:
-                float ratio = ViewMath.CapsuleRatio(shape.Size);
-                if (!_capsules.TryGetValue(ratio, out lods))
-                {
-                    lods = new MeshLods((seg, rings) => PrimitiveGeometry.Capsule(ratio, seg, rings));
-                    _capsules[ratio] = lods;
-                }
+                lods = Capsule(ViewMath.CapsuleRatio(shape.Size));
                 break;
             default:
                 if (!_primitives.TryGetValue(shape.Shape, out lods))
@@ -89,6 +84,17 @@ internal sealed class MeshLibrary
         }
         cpu = lods.Fine.Cpu;
         return true;
+    }
+
+    // Apart from TryGet: a lambda's captured variable there would cost an allocation on every call.
+    private MeshLods Capsule(float ratio)
+    {
+        if (!_capsules.TryGetValue(ratio, out var lods))
+        {
+            lods = new MeshLods((seg, rings) => PrimitiveGeometry.Capsule(ratio, seg, rings));
+            _capsules[ratio] = lods;
+        }
+        return lods;
     }
 
     private bool TryGetMesh(MeshData? mesh, out TriangleList cpu)

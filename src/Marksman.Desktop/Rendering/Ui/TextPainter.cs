@@ -44,11 +44,17 @@ internal sealed class TextPainter
         if (_layouts.TryGetValue(key, out var cached)) return cached;
         // Texts that change every frame (timers, counters) would grow the cache without end.
         if (_layouts.Count >= CacheLimit) _layouts.Clear();
+        var result = Measure(text, px, width);
+        _layouts[key] = result;
+        return result;
+    }
+
+    // Apart from Layout: the lambda's captured size would cost an allocation on every call, cached or not.
+    private (List<string>, float[]) Measure(string text, float px, float width)
+    {
         var lines = TextLayout.Wrap(text, width, s => _font.Measure(s, px).X);
         var widths = new float[lines.Count];
         for (int i = 0; i < lines.Count; i++) widths[i] = lines[i].Length == 0 ? 0f : _font.Measure(lines[i], px).X;
-        var result = (lines, widths);
-        _layouts[key] = result;
-        return result;
+        return (lines, widths);
     }
 }
