@@ -55,11 +55,15 @@ internal sealed class StaticBatcher : IDisposable
     {
         Clear();
         Rebuilds++;
+        // Each merged list is made at its final size (counted first), so a city's worth of corners is
+        // allocated once instead of through a chain of doublings.
+        var corners = new Dictionary<(int Layer, bool Lit, int Cx, int Cz), int>();
+        foreach (var s in statics) corners[Key(s)] = corners.GetValueOrDefault(Key(s)) + s.Cpu.VertexCount;
         var groups = new Dictionary<(int Layer, bool Lit, int Cx, int Cz), TriangleList>();
         foreach (var s in statics)
         {
-            var key = (s.LayerBit, s.Lit, (int)MathF.Floor(s.Center.X / CellSize), (int)MathF.Floor(s.Center.Z / CellSize));
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new TriangleList();
+            var key = Key(s);
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new TriangleList(corners[key]);
             list.Append(s.Cpu, s.Model, s.NormalScale, s.Color);
         }
         foreach (var (key, list) in groups)
@@ -69,6 +73,9 @@ internal sealed class StaticBatcher : IDisposable
             _batches.Add(new Batch(new GpuMesh(list), key.Layer, key.Lit, c, r));
         }
     }
+
+    private static (int Layer, bool Lit, int Cx, int Cz) Key(PlacedShape s)
+        => (s.LayerBit, s.Lit, (int)MathF.Floor(s.Center.X / CellSize), (int)MathF.Floor(s.Center.Z / CellSize));
 
     private void Clear()
     {

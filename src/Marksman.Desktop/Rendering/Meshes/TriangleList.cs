@@ -9,9 +9,26 @@ namespace Marksman.Desktop.Rendering;
 /// </summary>
 internal sealed class TriangleList
 {
-    public List<Vector3> Positions { get; } = new();
-    public List<Vector3> Normals { get; } = new();
-    public List<Color> Colors { get; } = new();
+    /// <summary>An empty list.</summary>
+    public TriangleList()
+        : this(0)
+    {
+    }
+
+    /// <summary>
+    /// An empty list with room for <paramref name="corners"/> corners. A list filled to a known size is made at
+    /// that size: growing by doubling leaves up to half of it unused and large arrays behind for the collector.
+    /// </summary>
+    public TriangleList(int corners)
+    {
+        Positions = new List<Vector3>(corners);
+        Normals = new List<Vector3>(corners);
+        Colors = new List<Color>(corners);
+    }
+
+    public List<Vector3> Positions { get; }
+    public List<Vector3> Normals { get; }
+    public List<Color> Colors { get; }
 
     /// <summary>Corners (a multiple of 3).</summary>
     public int VertexCount => Positions.Count;
@@ -73,7 +90,7 @@ internal sealed class TriangleList
     /// <summary>The triangles of a game mesh (missing normals become face normals, missing colours white).</summary>
     public static TriangleList FromMesh(MeshData mesh)
     {
-        var list = new TriangleList();
+        var list = new TriangleList(mesh.Indices.Count - mesh.Indices.Count % 3);
         list.AppendMesh(mesh, Matrix4x4.Identity, Vector3.One, Color.White);
         return list;
     }

@@ -8,11 +8,13 @@ internal static class TextureUpload
     /// <summary>
     /// A texture of the pixels. Pictures read from the nearest mipmap level, which a software GPU samples much
     /// faster; text, which is small and changes size, blends between levels (<paramref name="blendLevels"/>).
+    /// Pictures without colour are kept as grey and alpha (see <see cref="GrayAlpha"/>).
     /// </summary>
     public static unsafe Texture2D FromRgba(byte[] data, int width, int height, int levels, bool blendLevels = false)
     {
         Texture2D tex;
-        fixed (byte* p = data)
+        var gray = GrayAlpha.TryPack(data);
+        fixed (byte* p = gray ?? data)
         {
             var image = new Image
             {
@@ -20,7 +22,7 @@ internal static class TextureUpload
                 Width = width,
                 Height = height,
                 Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = gray != null ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }

@@ -12,7 +12,8 @@ public sealed class WebConnectionCheck : IConnectionCheck
     /// <summary>How long the check waits for an answer.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
 
-    private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+    // Made at the first check: only two levels ever check, and the web stack costs a few MiB once loaded.
+    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = System.Threading.Timeout.InfiniteTimeSpan });
 
     /// <summary>A check of <see cref="DefaultAddress"/> with <see cref="DefaultTimeout"/>: the game's unless its options give another.</summary>
     public static WebConnectionCheck CreateDefault() => new(new Uri(DefaultAddress), DefaultTimeout);
@@ -41,7 +42,7 @@ public sealed class WebConnectionCheck : IConnectionCheck
         {
             using var cancel = new CancellationTokenSource(Timeout);
             using var request = new HttpRequestMessage(HttpMethod.Get, Address);
-            using var response = Client.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            using var response = Client.Value.Send(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
             // An error page is no proof of a working connection to the game's services.
             response.EnsureSuccessStatusCode();
             using var stream = response.Content.ReadAsStream(cancel.Token);
