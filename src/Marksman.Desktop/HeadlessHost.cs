@@ -33,6 +33,7 @@ internal static class HeadlessHost
         Console.WriteLine(stats.Summary(withDraw: false));
         Console.WriteLine(stats.StartSummary());
         foreach (string line in ProcessMemory.Table().Lines()) Console.WriteLine(line);
+        Console.WriteLine(ProcessMemory.CollectorLine());
         return options.BenchPlot == null || FramePlot.Write(options.BenchPlot, stats.FrameTimes);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Marksman.Game.Automation;
 
 namespace Marksman.Desktop;
@@ -16,6 +17,16 @@ internal static class ProcessMemory
         using var self = Process.GetCurrentProcess();
         return new MemorySample(managed, self.WorkingSet64, recordBytes);
     }
+
+    /// <summary>
+    /// The collector's work so far, the line after the memory table: collections by generation (each counts in
+    /// the ones below it too) and the time the game's threads stood still for them.
+    /// </summary>
+    public static string CollectorLine() => CollectorLine(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration());
+
+    /// <summary>The collector line for these counts and pauses.</summary>
+    public static string CollectorLine(int gen0, int gen1, int gen2, TimeSpan paused)
+        => string.Create(CultureInfo.InvariantCulture, $"collector: {gen0} collections, {gen1} of generation 1, {gen2} full; {paused.TotalMilliseconds:0.0} ms paused in all");
 
     /// <summary>The figures of the bench's memory table, read now.</summary>
     public static MemoryTable Table()

@@ -182,6 +182,7 @@ internal static class WindowHost
             Console.WriteLine(renderer.Phases.Summary());
             Console.WriteLine(renderer.Raster.Summary());
             foreach (string line in ProcessMemory.Table().Lines()) Console.WriteLine(line);
+            Console.WriteLine(ProcessMemory.CollectorLine());
             if (options.BenchPlot != null && !FramePlot.Write(options.BenchPlot, stats.FrameTimes)) return 1;
         }
         if (bot is { IsFinished: true } && limit == null) return bot.Result!.ExitCode;

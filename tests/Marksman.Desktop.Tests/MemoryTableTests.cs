@@ -19,4 +19,9 @@ public sealed class MemoryTableTests
             "memory: allocated in all    12345.0",
         ], table.Lines());
     }
+
+    [Fact]
+    public void The_collector_line_gives_counts_by_generation_and_the_time_paused()
+        => Assert.Equal("collector: 40 collections, 6 of generation 1, 2 full; 12.3 ms paused in all",
+            ProcessMemory.CollectorLine(40, 6, 2, TimeSpan.FromMilliseconds(12.34)));
 }

@@ -38,7 +38,7 @@ internal sealed class Renderer : IDisposable
     private readonly Func<string, bool> _isTarget;
     private double _workerMs;
     // raylib moves to the next buffer at every flush, empty ones too, and a frame makes a few dozen.
-    private const int BatchBuffers = 64, BatchQuads = 512;
+    private const int BatchBuffers = 64, BatchQuads = 256;
 
     /// <summary>A renderer; pictures already being painted can be handed over (see <see cref="SpriteAtlas.StartPainting"/>).</summary>
     public Renderer(IReadOnlyDictionary<string, Task<SpriteAtlas.PaintedSprite?>>? pictures = null)

@@ -60,4 +60,16 @@ public sealed class MeshData
 
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Count / 3;
+
+    /// <summary>
+    /// Gives back the room the lists grew into beyond what they hold; for a mesh built once and kept (a city's
+    /// scenery leaves about a quarter of its lists unused). The content and its version stay as they are.
+    /// </summary>
+    public void TrimExcess()
+    {
+        Positions.TrimExcess();
+        Normals.TrimExcess();
+        Colors.TrimExcess();
+        Indices.TrimExcess();
+    }
 }

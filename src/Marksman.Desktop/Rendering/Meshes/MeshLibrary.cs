@@ -86,16 +86,14 @@ internal sealed class MeshLibrary
         return true;
     }
 
-    // Apart from TryGet: a lambda's captured variable there would cost an allocation on every call.
     private MeshLods Capsule(float ratio)
     {
-        if (!_capsules.TryGetValue(ratio, out var lods))
-        {
-            lods = new MeshLods((seg, rings) => PrimitiveGeometry.Capsule(ratio, seg, rings));
-            _capsules[ratio] = lods;
-        }
+        if (!_capsules.TryGetValue(ratio, out var lods)) _capsules[ratio] = lods = NewCapsule(ratio);
         return lods;
     }
+
+    // A method of its own: the lambda's captured ratio costs an allocation on every call of the method that holds it.
+    private static MeshLods NewCapsule(float ratio) => new((seg, rings) => PrimitiveGeometry.Capsule(ratio, seg, rings));
 
     private bool TryGetMesh(MeshData? mesh, out TriangleList cpu)
     {

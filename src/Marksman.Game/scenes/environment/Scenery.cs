@@ -78,6 +78,7 @@ public sealed class Scenery
         foreach (var (name, mesh) in _groups)
         {
             if (mesh.TriangleCount == 0) continue;
+            mesh.Mesh.TrimExcess();
             var go = _world.Create(name, Root.Transform);
             var shape = go.AddComponent<ShapeRenderer>();
             shape.Shape = ShapeKind.Mesh;
