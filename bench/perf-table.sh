@@ -1,16 +1,22 @@
 #!/usr/bin/env bash
-# The performance table: every level that has a layout file, played by the bot in the window under a virtual
-# display (software GL, 1280x720), on every core and under taskset -c 0-7; each level twice: played to its end
-# (at most 60 s of game time) and with the scope held up for 900 frames. Also start-up to the main menu's
-# first frame (straight into it, and through the splash) and the peak working set of each run. Prints the
+# The performance table: every level that has a layout file (the Stealth and Free mode levels, then the Assault
+# levels with --scene AssaultMode), played by the bot in the window under a virtual display (software GL,
+# 1280x720), on every core and under taskset -c 0-7; each level twice: played by the bot for PLAYED frames of
+# real frame time and with the scope held up for SCOPE frames at a fixed 1/60 s. Also start-up to the main
+# menu's first frame (straight into it, and through the splash) and the peak working set of each run. Prints the
 # table as Markdown; with --doc it also replaces the table in docs/performance.md.
-#   bench/perf-table.sh [--doc] [RUNS]      (RUNS: start-up runs per row, default 3; the median is shown)
+#   bench/perf-table.sh [--doc] [RUNS] [PLAYED] [SCOPE]
+#     RUNS: start-up runs per row, default 3 (the median is shown); PLAYED and SCOPE: frames of each level run,
+#     default 600 and 300, which keeps the whole table to about a quarter of an hour on this kind of machine.
 # Timings from a machine that others share are rough: the script prints the load average beside them.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 doc=0
 if [ "${1:-}" = "--doc" ]; then doc=1; shift; fi
 runs="${1:-3}"
+played_frames="${2:-600}"
+scope_frames="${3:-300}"
+started=$(date +%s)
 
 dotnet build src/Marksman.Desktop -c Release -v q -nologo >/dev/null || exit 1
 bin="src/Marksman.Desktop/bin/Release/net10.0"
@@ -18,9 +24,22 @@ game="$bin/Marksman.dll"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-# The levels the game can play: the Stealth and Free mode files beside the build, so the table grows with them.
-levels=$(ls "$bin/content/levels" 2>/dev/null | sed -nE 's/^stealth([0-9]{2})\.json$/\1/p' | sed 's/^0//' | sort -n)
-[ -n "$levels" ] || { echo "no level files in $bin/content/levels"; exit 1; }
+# The levels the game can play: the level files beside the build, so the table grows with them. Each entry is
+# "label|arguments": Stealth levels 1-20 and Free mode (21 easy, 22 hard) by --level, Assault levels in their
+# own scene.
+levels=()
+for kind in stealth assault; do
+  for f in $(ls "$bin/content/levels" 2>/dev/null | grep -E "^${kind}[0-9]{2}\.json$" | sort); do
+    n=$(echo "$f" | sed -E 's/^[a-z]+0?([0-9]+)\.json$/\1/')
+    case "$kind$n" in
+      stealth21) levels+=("Free mode easy (21)|--level $n") ;;
+      stealth22) levels+=("Free mode hard (22)|--level $n") ;;
+      stealth*) levels+=("Stealth $n|--level $n") ;;
+      assault*) levels+=("Assault $n|--scene AssaultMode --level $n") ;;
+    esac
+  done
+done
+[ "${#levels[@]}" -gt 0 ] || { echo "no level files in $bin/content/levels"; exit 1; }
 
 window() { # cores, then the game's arguments; prints the game's standard output
   local cores=$1; shift
@@ -43,10 +62,12 @@ out="$work/table.md"
 } >"$out"
 for cores in all 0-7; do
   label=$([ "$cores" = all ] && echo "$(nproc)" || echo "8 (0-7)")
-  for level in $levels; do
+  for entry in "${levels[@]}"; do
+    name=${entry%%|*}
+    read -ra where <<<"${entry#*|}"
     for run in played scope; do
-      if [ "$run" = played ]; then args=(--level "$level" --autoplay --autoplay-limit 60 --bench)
-      else args=(--level "$level" --bench-scope); fi
+      if [ "$run" = played ]; then args=("${where[@]}" --autoplay --frames "$played_frames" --bench)
+      else args=("${where[@]}" --bench-scope --frames "$scope_frames"); fi
       load=$(cut -d' ' -f1 /proc/loadavg)
       text=$(window "$cores" "${args[@]}")
       bench=$(echo "$text" | grep -E '^bench: [0-9]+ frames' | head -1)
@@ -58,7 +79,7 @@ for cores in all 0-7; do
       p99=$(field "$bench" 's/.* ([0-9.]+) p99.*/\1/p')
       worst=$(field "$bench" 's/.* ([0-9.]+) worst.*/\1/p')
       within=$([ -n "$p95" ] && echo "$p95 <= 16.7" | bc | sed 's/1/yes/;s/0/no/' || echo "-")
-      echo "| $label | $level | $run | ${frames:--} | ${fps:--} | ${avg:--} | ${p95:--} | ${p99:--} | ${worst:--} | $within | ${peak:--} | $load |" >>"$out"
+      echo "| $label | $name | $run | ${frames:--} | ${fps:--} | ${avg:--} | ${p95:--} | ${p99:--} | ${worst:--} | $within | ${peak:--} | $load |" >>"$out"
     done
   done
 done
@@ -84,7 +105,8 @@ for cores in all 0-7; do
   done
 done
 echo >>"$out"
-echo "Taken $(date -u '+%Y-%m-%d %H:%M UTC') at $(git rev-parse --short HEAD) on $(nproc) cores ($(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | sed 's/^ //')), $(free -g | awk '/^Mem:/ { print $2 }') GiB." >>"$out"
+minutes=$(( ($(date +%s) - started + 59) / 60 ))
+echo "Taken $(date -u '+%Y-%m-%d %H:%M UTC') at $(git rev-parse --short HEAD) on $(nproc) cores ($(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | sed 's/^ //')), $(free -g | awk '/^Mem:/ { print $2 }') GiB: $played_frames frames played and $scope_frames with the scope a level, about $minutes min in all." >>"$out"
 
 cat "$out"
 if [ "$doc" -eq 1 ]; then

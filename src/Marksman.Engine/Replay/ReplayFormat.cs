@@ -100,13 +100,20 @@ public static class ReplayFormat
         }
     }
 
-    /// <summary>A whole file: the header bytes, the frame bytes, the end record and the hash.</summary>
-    public static byte[] Finish(ReadOnlySpan<byte> header, ReadOnlySpan<byte> frames, int frameCount)
+    /// <summary>A whole file: the header bytes, the frame bytes (kept in pieces, one after another), the end record and the hash.</summary>
+    public static byte[] Finish(ReadOnlySpan<byte> header, IReadOnlyList<ReadOnlyMemory<byte>> frames, int frameCount)
     {
-        var bytes = new byte[header.Length + frames.Length + 1 + 4 + HashBytes];
+        ArgumentNullException.ThrowIfNull(frames);
+        long frameBytes = 0;
+        foreach (var piece in frames) frameBytes += piece.Length;
+        var bytes = new byte[header.Length + frameBytes + 1 + 4 + HashBytes];
         header.CopyTo(bytes);
-        frames.CopyTo(bytes.AsSpan(header.Length));
-        int at = header.Length + frames.Length;
+        int at = header.Length;
+        foreach (var piece in frames)
+        {
+            piece.Span.CopyTo(bytes.AsSpan(at));
+            at += piece.Length;
+        }
         bytes[at] = EndRecord;
         BitConverter.TryWriteBytes(bytes.AsSpan(at + 1, 4), frameCount);
         SHA256.HashData(bytes.AsSpan(0, at + 5), bytes.AsSpan(at + 5));

@@ -8,11 +8,12 @@ namespace Marksman.Engine.Replay;
 /// <see cref="World.Step"/> (<see cref="Step"/> does both). A copy of the record so far can be taken at any
 /// time, as a complete replay file.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The writer only wraps a memory stream, which holds nothing to release.")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The writer only wraps an in-memory stream, which holds nothing to release.")]
 public sealed class ReplayRecorder
 {
     private readonly byte[] _header;
-    private readonly MemoryStream _frames = new();
+    // Blocks rather than one doubling buffer: an hour of play is a few MiB and grows by exactly that.
+    private readonly BlockStream _frames = new();
     private readonly BinaryWriter _writer;
     private InputFrame _previous = new();
 
@@ -30,7 +31,7 @@ public sealed class ReplayRecorder
     /// <summary>Frames recorded so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Bytes the frames so far take in memory (the buffer's whole size, grown by doubling as frames come).</summary>
+    /// <summary>Bytes the frames so far take in memory (whole blocks: at most one block more than they hold).</summary>
     public long BufferBytes => _frames.Capacity;
 
     /// <summary>Keeps one frame's input.</summary>
@@ -53,7 +54,7 @@ public sealed class ReplayRecorder
     public byte[] ToBytes()
     {
         _writer.Flush();
-        return ReplayFormat.Finish(_header, _frames.GetBuffer().AsSpan(0, (int)_frames.Length), FrameCount);
+        return ReplayFormat.Finish(_header, _frames.Blocks(), FrameCount);
     }
 
     /// <summary>

@@ -36,6 +36,8 @@ public sealed class ReplayFormatTests
     [InlineData(1, 0)]
     [InlineData(2, 1)]
     [InlineData(3, 5000)]
+    // Long enough for the frames to fill several of the recorder's blocks.
+    [InlineData(4, 40000)]
     public void Frames_and_header_come_back_exactly_as_written(int seed, int count)
     {
         var header = new ReplayHeader
