@@ -132,18 +132,24 @@ public class ParticleTests
         for (int i = 0; i < 12; i++) pool.Emit(burst, Vector3.Zero, Vector3.UnitY);
         world.StepFrames(5, Frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
+        // The least of three windows: a one-off (the runtime swapping in tiered code on a busy machine) lands in
+        // one window, an allocation made every frame in all of them.
+        long pooled = long.MaxValue;
+        for (int window = 0; window < 3; window++)
         {
-            if (i % 5 == 0) pool.Emit(burst, new Vector3(i * 0.1f, 0f, 0f), Vector3.UnitY);
-            world.Step(Frame);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 300; i++)
+            {
+                if (i % 5 == 0) pool.Emit(burst, new Vector3(i * 0.1f, 0f, 0f), Vector3.UnitY);
+                world.Step(Frame);
+            }
+            pooled = Math.Min(pooled, GC.GetAllocatedBytesForCurrentThread() - start);
         }
-        long pooled = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var idle = new World();
         idle.Create("Nothing");
         idle.StepFrames(5, Frame);
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         idle.StepFrames(300, Frame);
         long bare = GC.GetAllocatedBytesForCurrentThread() - before;
         // A little slack for one-off runtime work (tiered compilation swapping code in mid-run); a per-frame

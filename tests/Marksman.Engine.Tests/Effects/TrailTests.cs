@@ -76,14 +76,19 @@ public class TrailTests
     {
         var (world, _, _) = Moving(50f, capacity: 16);
         world.StepFrames(30, Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.StepFrames(300, Frame);
-        long withTrail = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three windows: a one-off lands in one window, a per-frame allocation in all of them.
+        long withTrail = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            world.StepFrames(300, Frame);
+            withTrail = Math.Min(withTrail, GC.GetAllocatedBytesForCurrentThread() - start);
+        }
 
         var bare = new World();
         bare.Create("Round").AddComponent<Mover>().Velocity = Vector3.UnitZ;
         bare.StepFrames(30, Frame);
-        before = GC.GetAllocatedBytesForCurrentThread();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         bare.StepFrames(300, Frame);
         long without = GC.GetAllocatedBytesForCurrentThread() - before;
         // A little slack for one-off runtime work (tiered compilation swapping code in mid-run); anything done
