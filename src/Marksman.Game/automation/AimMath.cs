@@ -113,10 +113,12 @@ internal static class AimMath
     /// <summary>
     /// How much an enemy hurts the marksman, for choosing whom to drop first: 3 for a gunman firing now (or a
     /// sniper or path gunman who is awake), 2 for a runner who has fired and will again, 1 for an armed runner
-    /// who has not fired yet, 0 for the unarmed.
+    /// who has not fired yet, 0 for the unarmed. Above them all, 4 for the man who makes for the getaway
+    /// helicopter: once he is away the level is lost, whoever is firing.
     /// </summary>
     public static int Threat(GameObject enemy)
     {
+        if (enemy.GetComponent<Npc.chopperLevelScript>() != null) return 4;
         if (enemy.GetComponent<Npc.Enemy_Dorsk>() is { } runner)
         {
             if (runner.isGameOver) return 0;

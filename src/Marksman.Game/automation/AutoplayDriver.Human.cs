@@ -64,6 +64,12 @@ public sealed partial class AutoplayDriver
             _target = null;
             return;
         }
+        // The controls are not his yet (they wait for a landing helicopter): hands off until they come up.
+        if (!Shown(_controls ??= World.FindIncludingInactive("Controls")))
+        {
+            _hand.Rest();
+            return;
+        }
         if (!control.Zoom_Click)
         {
             if (_scopeAsked) return;

@@ -210,8 +210,6 @@ public sealed class AssaultLevelTests
     }
 
     [Theory]
-    [InlineData(4)]
-    [InlineData(10)]
     [InlineData(14)]
     public void An_assault_level_without_a_file_says_so_and_returns_to_the_level_selection(int level)
     {

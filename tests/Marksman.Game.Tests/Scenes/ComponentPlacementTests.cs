@@ -79,8 +79,6 @@ public sealed class ComponentPlacementTests
         // Street components: they land in the city's street levels.
         // No street level has a bystander in the old car's way yet; the street fixture's scene test runs one over.
         [typeof(CarHitScript)] = "a street level with someone in the old car's way",
-        [typeof(chopperLevelScript)] = "street levels (helicopter)",
-        [typeof(HeliSpeedChange)] = "street levels (helicopter)",
         // Sound cues for the player's own body walking into a volume: the marksman of the street levels stands
         // still and has none, so they wait for the levels where the player walks.
         [typeof(HostageSound)] = "the walking player's levels (a hostage's cry)",
@@ -92,10 +90,7 @@ public sealed class ComponentPlacementTests
         // by a held button (the flag the held-button orbit reads).
         [typeof(DeleteMM)] = "front end (menu music kept across scenes)",
         [typeof(GuiButton)] = "a held-button orbit (with RotatingArround)",
-        // Street levels: vehicles, sirens, the bank robbers, the helicopter.
-        [typeof(chopperWingsRotator)] = "street levels (helicopter)",
-        [typeof(HeliRC)] = "street levels (helicopter)",
-        [typeof(RC_Script)] = "street levels (helicopter)",
+        // The bank robbers' cue waits for a level where the player walks.
         [typeof(SoundScriptBankRobbers)] = "the walking player's levels (the bank robbers' cue)",
         // Street pieces with no scene of today to stand in: a spring-back throttle for a driven vehicle (no level
         // is driven), a straight per-frame mover and flat billboards (the city has no drifting scenery or

@@ -79,7 +79,7 @@ internal static class AssaultCombat
             runners.Add(runner);
         }
         group.enemies = runners.ToArray();
-        group.chopper = world.FindObjectOfType<chopperLevelScript>();
+        group.chopper = content?.Fugitive ?? world.FindObjectOfType<chopperLevelScript>();
         foreach (var gun in rig.Guns)
         {
             var handlers = new GameObject?[AssaultScene.LevelSlots];

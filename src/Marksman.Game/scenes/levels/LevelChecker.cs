@@ -58,6 +58,7 @@ internal sealed partial class LevelChecker
         var lanes = Lanes(f.Lanes);
         var vehicles = Vehicles(f.Vehicles, lanes);
         int beforeCharacters = Problems.Count;
+        _fugitive = f.Helicopter?.Fugitive;
         var characters = Characters(f.Characters, escapes, vehicles, needsInmate: f.FreeMode == null);
         bool charactersOk = Problems.Count == beforeCharacters;
         var briefcase = charactersOk ? Briefcase(f.Briefcase, characters) : null;
@@ -70,6 +71,7 @@ internal sealed partial class LevelChecker
         var freeMode = f.FreeMode == null ? null : FreeMode(f.FreeMode, escapes.Count > 0 ? escapes[0].Volume : default);
         var barrelList = Barrels(f.Barrels);
         var prison = f.Prison == null ? null : Prison(f.Prison, characters, charactersOk);
+        var helicopter = Helicopter(f.Helicopter, characters, charactersOk);
 
         int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
@@ -86,7 +88,7 @@ internal sealed partial class LevelChecker
             KillTarget = target, Characters = characters, Escapes = escapes, Props = props, IntroCamera = intro!,
             FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
             Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode, Barrels = barrelList,
-            Prison = prison,
+            Prison = prison, Helicopter = helicopter,
         };
     }
 
@@ -196,7 +198,7 @@ internal sealed partial class LevelChecker
         if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
         bool target = kind is CharacterKind.Inmate or CharacterKind.Enemy;
         bool staysToFire = Assault && c.Runner != null;
-        if (target && !staysToFire && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
+        if (target && !staysToFire && c.Name != _fugitive && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
             && escapes.All(e => e.Volume.Size != Vector3.Zero) && !escapes.Any(e => e.Volume.Reaches(path[^1])))
             Bad(at + ".path", $"ends at {Show(path[^1])}, outside the escape volume; the inmate could never break out");
 

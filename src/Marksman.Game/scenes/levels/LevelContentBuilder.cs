@@ -36,6 +36,10 @@ public sealed class LevelContent
     public IReadOnlyList<GameObject> Barrels { get; init; } = [];
     /// <summary>The sniper stage of a prison level, in levels that have one.</summary>
     public PrisonContent? Prison { get; internal set; }
+    /// <summary>The getaway helicopter, or null.</summary>
+    public GameObject? Helicopter { get; init; }
+    /// <summary>The fugitive's escape script, on the man who makes for the helicopter, or null.</summary>
+    public chopperLevelScript? Fugitive { get; init; }
 }
 
 /// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>
@@ -89,10 +93,11 @@ internal static partial class LevelContentBuilder
         var spikes = RoadProps(world, root, layout);
         Statue(world, root, layout.Statue);
         var barrels = Barrels(world, root, layout.Barrels);
+        var (heli, fugitive) = Helicopter(world, root, layout, intro, characters, objective);
         return new LevelContent
         {
             Root = root, Intro = intro, Objective = objective, EscapePoint = escapePoint, Characters = characters, Enemies = enemies,
-            Vehicles = vehicles, HealthSpikes = spikes, Barrels = barrels,
+            Vehicles = vehicles, HealthSpikes = spikes, Barrels = barrels, Helicopter = heli, Fugitive = fugitive,
         };
     }
 

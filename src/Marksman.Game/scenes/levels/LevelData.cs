@@ -167,6 +167,8 @@ public sealed record LevelData
 
     /// <summary>The sniper stage of a prison level (escort, flood lights, stages, countdown), or null.</summary>
     public PrisonData? Prison { get; init; }
+    /// <summary>The getaway helicopter, or null.</summary>
+    public HelicopterData? Helicopter { get; init; }
 
     /// <summary>The characters that must be killed.</summary>
     public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.IsTarget);

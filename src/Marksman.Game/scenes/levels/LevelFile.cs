@@ -27,6 +27,7 @@ internal sealed class LevelFile
     public FreeModeFile? FreeMode { get; set; }
     public List<BarrelFile?>? Barrels { get; set; }
     public PrisonFile? Prison { get; set; }
+    public HelicopterFile? Helicopter { get; set; }
 }
 
 internal sealed class BarrelFile
