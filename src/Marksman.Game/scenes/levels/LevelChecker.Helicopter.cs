@@ -8,8 +8,17 @@ internal sealed partial class LevelChecker
     /// <summary>Longest wait after the objective's OK before the fugitive sets off, in seconds.</summary>
     public const float MaxBoardAfter = 120f;
 
-    // The fugitive's path ends at the helicopter, not in an escape volume: his way out is the flight.
-    private string? _fugitive;
+    /// <summary>How near the helicopter a path must end for its walker to need no way out on foot, in units.</summary>
+    public const float HelicopterReach = 6f;
+
+    // Where the file puts its helicopter, read before the characters: a path that ends beside it needs no escape
+    // volume, the flight is its way out (whoever the helicopter section names, so a wrong name is one problem).
+    private Vector3? _helicopterAt;
+
+    private bool BesideHelicopter(List<Vector3> path)
+        => _helicopterAt is { } at && path.Count > 0 && Vector3.Distance(Flat(path[^1]), Flat(at)) <= HelicopterReach;
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
     private HelicopterData? Helicopter(HelicopterFile? h, IReadOnlyList<CharacterData> characters, bool charactersOk)
     {

@@ -58,7 +58,7 @@ internal sealed partial class LevelChecker
         var lanes = Lanes(f.Lanes);
         var vehicles = Vehicles(f.Vehicles, lanes);
         int beforeCharacters = Problems.Count;
-        _fugitive = f.Helicopter?.Fugitive;
+        _helicopterAt = f.Helicopter?.Position is [var hx, var hy, var hz] ? new Vector3(hx, hy, hz) : null;
         var characters = Characters(f.Characters, escapes, vehicles, needsInmate: f.FreeMode == null);
         bool charactersOk = Problems.Count == beforeCharacters;
         var briefcase = charactersOk ? Briefcase(f.Briefcase, characters) : null;
@@ -198,7 +198,7 @@ internal sealed partial class LevelChecker
         if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
         bool target = kind is CharacterKind.Inmate or CharacterKind.Enemy;
         bool staysToFire = Assault && c.Runner != null;
-        if (target && !staysToFire && c.Name != _fugitive && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
+        if (target && !staysToFire && !BesideHelicopter(path) && c.Ride == null && path.Count >= 2 && Problems.Count == before && escapes.Count > 0
             && escapes.All(e => e.Volume.Size != Vector3.Zero) && !escapes.Any(e => e.Volume.Reaches(path[^1])))
             Bad(at + ".path", $"ends at {Show(path[^1])}, outside the escape volume; the inmate could never break out");
 
