@@ -13,8 +13,9 @@ namespace Marksman.Game.Npc;
 /// Sends the helicopter fugitive and his escort off to the helicopter: a set time after the objective's OK
 /// where it stands on its pad, or as it lands where it flies in (the message "chopperLanded", which the
 /// fugitive's own escape script answers too). The rotors spin up then, and the seat is taken from the
-/// helicopter where it stands. Once the first shot has been fired the escort fights and he has turned back,
-/// so only the rotors start.
+/// helicopter where it stands. The escort walks to its places by the helicopter and waits there: its stops
+/// to fire are struck, so it opens fire with the group on the first shot. Once that shot has been fired the
+/// escort fights and he has turned back, so only the rotors start.
 /// </summary>
 public sealed class HelicopterBoarding : Component
 {
@@ -73,7 +74,11 @@ public sealed class HelicopterBoarding : Component
         }
         if (SniperGamesConstant.Fired) return;
         if (_fugitive is { isGoingTowardsPlane: true }) Walk(GameObject);
-        foreach (var guard in escort) Walk(guard);
+        foreach (var guard in escort)
+        {
+            Walk(guard);
+            guard?.GetComponent<PathFollower>()?.Events.RemoveAll(e => e.Operation == nameof(Enemy_Dorsk.pauseBreak));
+        }
     }
 
     private static void Walk(GameObject? who)
