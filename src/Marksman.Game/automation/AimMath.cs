@@ -114,11 +114,14 @@ internal static class AimMath
     /// How much an enemy hurts the marksman, for choosing whom to drop first: 3 for a gunman firing now (or a
     /// sniper or path gunman who is awake), 2 for a runner who has fired and will again, 1 for an armed runner
     /// who has not fired yet, 0 for the unarmed. Above them all, 4 for the man who makes for the getaway
-    /// helicopter: once he is away the level is lost, whoever is firing.
+    /// helicopter once he is near it (<see cref="FugitiveReach"/>), or from the start where the first shot
+    /// sends him back to a door: once he is away the level is lost, whoever is firing. Until then he walks
+    /// unarmed, and the gunmen come first.
     /// </summary>
     public static int Threat(GameObject enemy)
     {
-        if (enemy.GetComponent<Npc.chopperLevelScript>() != null) return 4;
+        if (enemy.GetComponent<Npc.chopperLevelScript>() is { } fugitive)
+            return fugitive.reversePath != null || RemainingPath(enemy) < FugitiveReach ? 4 : 0;
         if (enemy.GetComponent<Npc.Enemy_Dorsk>() is { } runner)
         {
             if (runner.isGameOver) return 0;
@@ -130,6 +133,9 @@ internal static class AimMath
         if (enemy.GetComponentInChildren<Npc.SampleEnemy>() is { IsActiveAndEnabled: true }) return 3;
         return 0;
     }
+
+    /// <summary>How near the end of his walk to the getaway helicopter a fugitive comes first, in metres.</summary>
+    public const float FugitiveReach = 10f;
 
     /// <summary>True when a round fired at <paramref name="point"/> on <paramref name="barrel"/> meets the barrel first.</summary>
     public static bool BarrelInSight(World world, Vector3 from, Vector3 point, GameObject barrel)

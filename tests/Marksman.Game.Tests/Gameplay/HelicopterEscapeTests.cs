@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Paths;
+using Marksman.Game.Automation;
 using Marksman.Game.Mission;
 using Marksman.Game.Npc;
 using Marksman.Game.Scenes;
@@ -100,5 +101,18 @@ public sealed class HelicopterEscapeTests
         Assert.Equal(NewAllKill.EnemyEscapedText, driver.Find<NewAllKill>().gameFailText!.Content);
         // The helicopter never left without him.
         Assert.False(Heli(driver).GetComponent<PathFollower>()!.IsMoving);
+    }
+
+    // Level 4's first shot sends him to his door, so the bot opens on him; in level 10 he walks on unarmed, and
+    // the gunmen come first until he nears the helicopter.
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(10, 0)]
+    public void The_bot_takes_the_fugitive_first_only_where_he_would_get_away(int level, int threat)
+    {
+        var driver = Assault(level);
+        var man = driver.Find<chopperLevelScript>().GameObject;
+        Assert.Equal(threat, AimMath.Threat(man));
+        Assert.All(driver.World.FindObjectsOfType<Enemy_Dorsk>(), gun => Assert.Equal(1, AimMath.Threat(gun.GameObject)));
     }
 }
