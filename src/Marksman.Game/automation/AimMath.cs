@@ -135,7 +135,7 @@ internal static class AimMath
     }
 
     /// <summary>How near the end of his walk to the getaway helicopter a fugitive comes first, in metres.</summary>
-    public const float FugitiveReach = 10f;
+    public const float FugitiveReach = 5f;
 
     /// <summary>True when a round fired at <paramref name="point"/> on <paramref name="barrel"/> meets the barrel first.</summary>
     public static bool BarrelInSight(World world, Vector3 from, Vector3 point, GameObject barrel)

@@ -33,6 +33,8 @@ public sealed class HelicopterBoarding : Component
     public Transform? seat;
     /// <summary>The helicopter's heading in degrees.</summary>
     public float heading;
+    /// <summary>Where in the cabin he sits, from the seat (in the seat's own axes): forward in the glass nose, in sight.</summary>
+    public Vector3 seatOffset;
 
     /// <summary>They have set off (or would have, had no shot been fired).</summary>
     public bool SetOff { get; private set; }
@@ -69,7 +71,7 @@ public sealed class HelicopterBoarding : Component
         if (rotorSound != null && !rotorSound.IsPlaying) rotorSound.Play();
         if (_fugitive != null && seat != null)
         {
-            _fugitive.seatPosition = seat.Position;
+            _fugitive.seatPosition = seat.TransformPoint(seatOffset);
             _fugitive.seatRotation = new Vector3(0f, heading, 0f);
         }
         if (SniperGamesConstant.Fired) return;

@@ -21,6 +21,9 @@ internal static partial class LevelContentBuilder
     /// <summary>Edge of the speed-up volume on the route out, in units.</summary>
     public const float SpeedUpVolume = 12f;
 
+    // From the rig's seat forward into the glass nose, so the man who climbs in stays in sight (and in reach).
+    private static readonly Vector3 SeatInTheNose = new(-0.2f, -0.05f, 1.15f);
+
     private static (GameObject? Heli, chopperLevelScript? Fugitive) Helicopter(World world, GameObject root, LevelData layout, StartCamScript intro,
         IReadOnlyList<GameObject> characters, NewAllKill objective)
     {
@@ -36,7 +39,7 @@ internal static partial class LevelContentBuilder
         heli.Transform.Rotation = Quat.Euler(0f, h.Yaw, 0f);
         heli.Tag = HeliTag;
         heli.AddComponent<HeliRC>();
-        // The cabin is closed: once he is in, the rounds stop on the body.
+        // A solid body, which the speed-up volume on the route out feels pass.
         var box = heli.AddComponent<BoxCollider>();
         box.Size = BodySize(VehicleKind.Helicopter);
         box.Center = new Vector3(0f, box.Size.Y / 2f, -1f);
@@ -68,6 +71,7 @@ internal static partial class LevelContentBuilder
         boarding.rotorSound = sound;
         boarding.seat = seat;
         boarding.heading = h.Yaw;
+        boarding.seatOffset = SeatInTheNose;
         foreach (string name in h.Escort)
         {
             var guard = ByName(name);
