@@ -115,4 +115,33 @@ public sealed class HelicopterEscapeTests
         Assert.Equal(threat, AimMath.Threat(man));
         Assert.All(driver.World.FindObjectsOfType<Enemy_Dorsk>(), gun => Assert.Equal(1, AimMath.Threat(gun.GameObject)));
     }
+
+    // His two men walk out with him after the landing: they hold their fire until the first shot, then fire from
+    // the places they walk to, also when the shot comes while they are on their way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_level_10_his_men_hold_their_fire_until_the_first_shot(bool shot)
+    {
+        var driver = Assault(10);
+        driver.Tap("OK");
+        var controls = driver.World.FindIncludingInactive("Controls")!;
+        driver.WaitUntil("the landing", () => controls.ActiveSelf, maxFrames: 60 * 30);
+        // The marksman is not worn down here, so nothing stops their guns.
+        driver.Find<bulletHit>().isDead = true;
+        var men = driver.World.FindObjectsOfType<Enemy_Dorsk>().ToList();
+        Assert.Equal(2, men.Count);
+        driver.StepSeconds(2f);
+        Assert.All(men, m => Assert.True(m.sM!.IsMoving, m.Name));
+
+        if (shot) driver.Find<EnemyRelatedScript>().GameObject.SendMessage("turnOnFire");
+        driver.StepSeconds(15f);
+        Assert.All(men, m =>
+        {
+            Assert.False(m.sM!.IsMoving, m.Name);
+            // Past one burst: each fires on from his place.
+            if (shot) Assert.True(m.FlashCount > Enemy_Dorsk.BurstShots, $"{m.Name}: {m.FlashCount}");
+            else Assert.Equal(0, m.FlashCount);
+        });
+    }
 }

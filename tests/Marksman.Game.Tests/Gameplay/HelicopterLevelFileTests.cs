@@ -26,7 +26,7 @@ public sealed class HelicopterLevelFileTests
     {
         { "remove helicopter.fugitive", "helicopter.fugitive", "is missing" },
         { "set helicopter.fugitive \"Nobody\"", "helicopter.fugitive", "'Nobody' is not a character of the level" },
-        { "set helicopter.fugitive \"PadGuard1\"", "helicopter.fugitive", "is an armed runner" },
+        { "set characters[0].runner {\"runSpeed\": 2}", "helicopter.fugitive", "'Criminal' is an armed runner" },
         { "set helicopter.escort [\"Criminal\"]", "helicopter.escort[0]", "is named twice" },
         { "set helicopter.escort [\"Nobody\"]", "helicopter.escort[0]", "'Nobody' is not a character of the level" },
         { "remove helicopter.boardAfter", "helicopter.boardAfter", "is missing" },

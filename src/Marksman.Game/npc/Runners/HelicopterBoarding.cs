@@ -13,9 +13,10 @@ namespace Marksman.Game.Npc;
 /// Sends the helicopter fugitive and his escort off to the helicopter: a set time after the objective's OK
 /// where it stands on its pad, or as it lands where it flies in (the message "chopperLanded", which the
 /// fugitive's own escape script answers too). The rotors spin up then, and the seat is taken from the
-/// helicopter where it stands. The escort walks to its places by the helicopter and waits there: its stops
-/// to fire are struck, so it opens fire with the group on the first shot. Once that shot has been fired the
-/// escort fights and he has turned back, so only the rotors start.
+/// helicopter where it stands. The escort walks to its places by the helicopter with its stops to fire held
+/// back, so it opens fire with the group on the first shot; once the shooting has begun a man still on his
+/// way gets his stops back and fires from his place when he reaches it. Once that shot has been fired before they set off, the escort
+/// fights and he has turned back, so only the rotors start.
 /// </summary>
 public sealed class HelicopterBoarding : Component
 {
@@ -41,11 +42,14 @@ public sealed class HelicopterBoarding : Component
 
     private float _waited;
     private chopperLevelScript? _fugitive;
+    // The escort's stops to fire, held back while they walk out before the first shot.
+    private readonly List<(PathFollower Follower, List<WaypointEvent> Stops)> _heldStops = new();
 
     protected override void Awake() => _fugitive = GetComponent<chopperLevelScript>();
 
     protected override void Update()
     {
+        if (_heldStops.Count > 0 && (SniperGamesConstant.Fired || EscortShooting())) GiveBackStops();
         if (SetOff || boardAfter < 0f) return;
         if (Intro != null && !Intro.IsDestroyed && Intro.ActiveSelf) return;
         _waited += Time.DeltaTime;
@@ -79,8 +83,25 @@ public sealed class HelicopterBoarding : Component
         foreach (var guard in escort)
         {
             Walk(guard);
-            guard?.GetComponent<PathFollower>()?.Events.RemoveAll(e => e.Operation == nameof(Enemy_Dorsk.pauseBreak));
+            if (!SceneObjects.Exists(guard) || guard!.GetComponent<PathFollower>() is not { } follower) continue;
+            var stops = follower.Events.FindAll(e => e.Operation == nameof(Enemy_Dorsk.pauseBreak));
+            follower.Events.RemoveAll(stops.Contains);
+            _heldStops.Add((follower, stops));
         }
+    }
+
+    private bool EscortShooting()
+    {
+        foreach (var guard in escort)
+            if (SceneObjects.Exists(guard) && guard!.GetComponent<Enemy_Dorsk>() is { IsShooting: true }) return true;
+        return false;
+    }
+
+    private void GiveBackStops()
+    {
+        foreach (var (follower, stops) in _heldStops)
+            if (!follower.IsDestroyed) follower.Events.AddRange(stops);
+        _heldStops.Clear();
     }
 
     private static void Walk(GameObject? who)
