@@ -12,11 +12,11 @@ namespace Marksman.Game.Npc;
 /// <summary>
 /// Sends the helicopter fugitive and his escort off to the helicopter: a set time after the objective's OK
 /// where it stands on its pad, or as it lands where it flies in (the message "chopperLanded", which the
-/// fugitive's own escape script answers too). The rotors spin up then, and the seat is taken from the
-/// helicopter where it stands. The escort walks to its places by the helicopter with its stops to fire held
-/// back, so it opens fire with the group on the first shot; once the shooting has begun a man still on his
-/// way gets his stops back and fires from his place when he reaches it. Once that shot has been fired before they set off, the escort
-/// fights and he has turned back, so only the rotors start.
+/// fugitive's own escape script answers too). The rotors spin up then, and his seat is taken from the
+/// helicopter where it stands. The escort walks out with its stops to fire held back, so it opens fire with
+/// the group on the first shot; once the shooting has begun, a man still on his way gets his stops back and
+/// fires from his place when he reaches it. A shot fired before they set off has already turned the escort on
+/// the marksman and him back to his door, so then only the rotors start.
 /// </summary>
 public sealed class HelicopterBoarding : Component
 {
@@ -30,9 +30,9 @@ public sealed class HelicopterBoarding : Component
     public chopperWingsRotator?[] rotors = [];
     /// <summary>The rotor sound, started with the rotors.</summary>
     public AudioSource? rotorSound;
-    /// <summary>The seat he climbs into, and the helicopter's heading in degrees (he sits facing forward).</summary>
+    /// <summary>The seat he climbs into.</summary>
     public Transform? seat;
-    /// <summary>The helicopter's heading in degrees.</summary>
+    /// <summary>The helicopter's heading in degrees: he sits facing forward.</summary>
     public float heading;
     /// <summary>Where in the cabin he sits, from the seat (in the seat's own axes): forward in the glass nose, in sight.</summary>
     public Vector3 seatOffset;

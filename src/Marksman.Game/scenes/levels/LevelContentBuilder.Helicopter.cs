@@ -39,7 +39,7 @@ internal static partial class LevelContentBuilder
         heli.Transform.Rotation = Quat.Euler(0f, h.Yaw, 0f);
         heli.Tag = HeliTag;
         heli.AddComponent<HeliRC>();
-        // A solid body, which the speed-up volume on the route out feels pass.
+        // A solid body; the speed-up volume on the route out feels it pass.
         var box = heli.AddComponent<BoxCollider>();
         box.Size = BodySize(VehicleKind.Helicopter);
         box.Center = new Vector3(0f, box.Size.Y / 2f, -1f);
