@@ -12,6 +12,9 @@ public sealed class ChaseView : Component
     /// <summary>Where the camera sits, in the target's own axes.</summary>
     public Vector3 Offset = new(0f, 8f, -26f);
 
+    /// <summary>The point looked at, in the target's own axes (ahead of it shows more of the road).</summary>
+    public Vector3 Look = Vector3.Zero;
+
     /// <summary>How fast the camera closes on its place (per second).</summary>
     public float Follow = 2f;
 
@@ -24,6 +27,6 @@ public sealed class ChaseView : Component
         float k = _placed ? 1f - MathF.Exp(-Follow * Time.DeltaTime) : 1f;
         _placed = true;
         Transform.Position = Vector3.Lerp(Transform.Position, want, k);
-        Transform.LookAt(Target.Position);
+        Transform.LookAt(Target.TransformPoint(Look));
     }
 }

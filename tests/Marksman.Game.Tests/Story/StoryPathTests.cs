@@ -16,11 +16,13 @@ public sealed class StoryPathTests
     // barrier, police car and spike strip.
     private static float? Line(float x) => x switch
     {
-        < 152f => 16f,
-        < 242f => 22.5f,
-        < 303f => 15.5f,
-        < 333f => 13.5f,
-        _ => 23f,
+        < 80f => 16f,
+        < 115f => 13.5f,
+        < 195f => 20f,
+        < 270f => 12f,
+        < 315f => 20f,
+        < 355f => 12f,
+        _ => 15.6f,
     };
 
     private static GetawayOutcome Drive(ScenarioDriver driver, Func<float, float?> line)
@@ -42,8 +44,9 @@ public sealed class StoryPathTests
 
     public static TheoryData<string, GetawayOutcome> Getaways => new()
     {
-        { "straight on", GetawayOutcome.Spiked },
+        { "straight on", GetawayOutcome.Crashed },
         { "hard left", GetawayOutcome.Crashed },
+        { "right after the parked cars", GetawayOutcome.Spiked },
         { "the clear line", GetawayOutcome.Escaped },
     };
 
@@ -58,6 +61,7 @@ public sealed class StoryPathTests
         {
             "straight on" => _ => null,
             "hard left" => _ => 30f,
+            "right after the parked cars" => x => x < 85f ? 16f : 12f,
             _ => Line,
         };
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
@@ -34,10 +35,13 @@ internal static class BankRobberyScene
         _ => "The police boxed them in.",
     };
 
-    // Ground boxes along Main Street (x along the street, z across: 9 is the south kerb, 23 the north).
-    private static readonly (float X, float Z, float HalfZ)[] Barriers = [(60f, 11f, 2.5f), (150f, 21f, 2.5f), (240f, 13f, 3f), (330f, 19f, 3f)];
-    private static readonly (float X, float Z)[] PoliceCars = [(105f, 19.5f), (195f, 11.5f), (285f, 21f), (375f, 12f)];
-    private static readonly (float X, float Z, float HalfZ)[] SpikeStrips = [(120f, 12f, 3f), (215f, 18f, 3f), (300f, 11.5f, 2.5f), (390f, 17.5f, 3.5f)];
+    // Ground boxes along Main Street (x along the street, z across: 9 is the south kerb, 23 the north), east of
+    // the parked cars. Each obstacle leaves a lane at least 5 m wide on one side and the next one asks for the
+    // other side some 40 m on: two seconds to read it and a second to change lanes at the car's pace. The last
+    // two stand side by side, a gate of nearly 5 m in the middle.
+    private static readonly (float X, float Z, float HalfZ)[] Barriers = [(100f, 19.5f, 3.5f), (220f, 19.5f, 3.5f), (340f, 19.5f, 3.5f)];
+    private static readonly (float X, float Z)[] PoliceCars = [(180f, 11f), (260f, 21f), (380f, 10f)];
+    private static readonly (float X, float Z, float HalfZ)[] SpikeStrips = [(140f, 12.5f, 3.5f), (300f, 12.5f, 3.5f), (380f, 21f, 2f)];
 
     public static void Build(World world)
     {
@@ -62,8 +66,15 @@ internal static class BankRobberyScene
         }
         foreach (var (x, z, half) in SpikeStrips)
         {
-            Box(world, "SpikeStrip", new(x, 0.05f, z), new(0.5f, 0.1f, half * 2f), new Color(0.12f, 0.12f, 0.12f));
+            SpikeStrip(world, new(x, 0f, z), half);
             drive.Spikes.Add((new Vector2(x, z), new Vector2(0.25f, half)));
+        }
+        // The street's parked cars are solid too.
+        foreach (var parked in world.Objects.Where(o => o.Name == "ParkedCar").Select(o => o.GetComponent<BoxCollider>()).OfType<BoxCollider>())
+        {
+            var p = parked.Transform.Position;
+            if (p.Z > drive.MinZ - 2f && p.Z < drive.MaxZ + 2f)
+                drive.Blocks.Add((new Vector2(p.X, p.Z), new Vector2(parked.Size.X / 2f, parked.Size.Z / 2f)));
         }
         var siren = s.Sound("Siren", ClipLibrary.Siren, 0.5f, loop: true);
         var bank = world.Create("Audios");
@@ -78,7 +89,8 @@ internal static class BankRobberyScene
         s.Shot(0f, 5f, start + new Vector3(-30f, 40f, -40f), start + new Vector3(-10f, 4f, 0f), start + new Vector3(40f, 0f, 0f), start + new Vector3(8f, 1f, 0f));
         var chase = s.Camera.GameObject.AddComponent<ChaseView>();
         chase.Target = car.Transform;
-        chase.Offset = new Vector3(0f, 4.5f, -11f);
+        chase.Offset = new Vector3(0f, 3.8f, -9f);
+        chase.Look = new Vector3(0f, 1f, 12f);
         chase.Enabled = false;
 
         // Controls: LEFT and RIGHT at the bottom corners, above the bar; hidden until the OK.
@@ -105,6 +117,8 @@ internal static class BankRobberyScene
             s.Camera.Enabled = false;
             chase.Enabled = true;
             siren.Play();
+            // The opening line has been read; the lower bar stays clear for the road.
+            s.Captions.GameObject.SetActive(false);
         });
 
         var end = PlaceholderUi.Panel(s.Canvas, "GetawayEnd", new Color(0.05f, 0.06f, 0.08f, 0.75f));
@@ -131,10 +145,22 @@ internal static class BankRobberyScene
         return button.GameObject.AddComponent<SteerButton>();
     }
 
-    private static void Box(World world, string name, Vector3 at, Vector3 size, Color color)
+    // A dark mat with a row of bright steel teeth and yellow end caps, so it reads from a hundred metres off.
+    private static void SpikeStrip(World world, Vector3 at, float half)
+    {
+        var strip = Box(world, "SpikeStrip", at + new Vector3(0f, 0.04f, 0f), new(0.6f, 0.08f, half * 2f), new Color(0.1f, 0.1f, 0.11f));
+        var steel = new Color(0.85f, 0.87f, 0.9f);
+        for (float dz = -half + 0.25f; dz <= half - 0.2f; dz += 0.5f)
+            ShapeRenderer.Add(strip, ShapeKind.Cone, new Vector3(0.16f, 0.22f, 0.16f), steel, new Vector3(0f, 0.1f, dz));
+        foreach (float end in new[] { -half, half })
+            ShapeRenderer.Add(strip, ShapeKind.Box, new Vector3(0.7f, 0.14f, 0.3f), new Color(0.95f, 0.78f, 0.1f), new Vector3(0f, 0.03f, end));
+    }
+
+    private static GameObject Box(World world, string name, Vector3 at, Vector3 size, Color color)
     {
         var go = world.Create(name);
         go.Transform.Position = at;
         ShapeRenderer.Add(go, ShapeKind.Box, size, color);
+        return go;
     }
 }
