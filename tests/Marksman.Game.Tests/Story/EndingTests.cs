@@ -48,6 +48,29 @@ public sealed class EndingTests
     }
 
     [Fact]
+    public void The_bosss_leap_and_fall_fill_the_slow_part_and_he_lands_as_normal_speed_returns()
+    {
+        var driver = ScenarioDriver.Game(GameScenes.Ending);
+        var world = driver.World;
+        var boss = world.Find("Boss")!;
+        var clips = boss.GetComponent<Marksman.Engine.Animation.ClipPlayer>()!;
+        float ground = boss.Transform.Position.Y, highest = ground;
+        driver.WaitUntil("slow motion", () => world.Time.TimeScale == EndingWaitforAnim.SlowMotion, maxFrames: 60 * 10);
+        float fallAtEnd = 0f;
+        driver.WaitUntil("normal speed", () =>
+        {
+            highest = MathF.Max(highest, boss.Transform.Position.Y);
+            if (clips.TryGetState(Marksman.Game.Scenes.Prefabs.CharacterPrefab.DeathClip, out var fall)) fallAtEnd = fall.NormalizedTime;
+            return world.Time.TimeScale == 1f;
+        }, maxFrames: 60 * 10);
+
+        Assert.True(highest > ground + 1f, $"the leap rose {highest - ground:0.00} m");
+        // Still falling in the slow part's last frames, on the ground once it is over.
+        Assert.InRange(fallAtEnd, 0.95f, 1.01f);
+        Assert.InRange(boss.Transform.Position.Y, ground - 0.01f, ground + 0.06f);
+    }
+
+    [Fact]
     public void The_credits_name_the_games_parts_and_its_libraries()
     {
         var driver = ScenarioDriver.Game(GameScenes.Ending);

@@ -3,6 +3,7 @@ using Marksman.Engine;
 using Marksman.Engine.Animation;
 using Marksman.Engine.Audio;
 using Marksman.Engine.Rendering;
+using Marksman.Game.Scenes.Environment;
 
 namespace Marksman.Game.Scenes.Story;
 
@@ -14,9 +15,10 @@ internal static class CutScenes
 {
     private static readonly Vector3 Square = new(0f, 0f, -66f);
     private static readonly Vector3 BankDoor = new(-43f, 0f, -66f);
-    private static readonly Vector3 JailGate = new(0f, 0f, 53f);
+    private static readonly Vector3 SideGate = new(JailYardEnvironment.West, 0f, (JailYardEnvironment.SideGateFrom + JailYardEnvironment.SideGateTo) / 2f);
     private static readonly Vector3 PoliceRoof = new(-60f, 28f, 0.5f);
     private static readonly Vector3 Helipad = new(110f, 30f, -66f);
+    private const float PoliceStationX = -56f;
     private static readonly Color OldCarColor = new(0.45f, 0.32f, 0.2f);
 
     /// <summary>Builds the cut-scene named by the active scene.</summary>
@@ -75,68 +77,95 @@ internal static class CutScenes
         s.Say(15f, "This morning a crew walked into the bank.");
     }
 
-    // The crew runs out of the bank to the old car and drives off; police cars come too late.
+    // The crew runs out of the bank to the old car and drives off across the square and up the avenue; two police
+    // cars pull out of the police station behind it on Main Street, and lose it where it turns up High Street.
     private static void Robbery(World world)
     {
         var s = StoryStage.Build(world, 36f, ClipLibrary.GameplayMusic);
         s.Sequencer();
-        var car = s.Vehicle("OldCar", VehicleKind.Car, OldCarColor, new(-30f, 0f, -70f), 0f);
+        var car = s.Vehicle("OldCar", VehicleKind.Car, OldCarColor, new(-30f, 0f, -70f), 45f);
         var crew = new List<GameObject>();
         for (int i = 0; i < 3; i++)
             crew.Add(s.Person("Robber" + i, i == 0 ? HumanLook.Target : HumanLook.Gunman, BankDoor + new Vector3(1f, 0f, i * 1.2f - 1.2f), 90f, "idle"));
-        s.Shot(0f, 10f, new(-18f, 2.5f, -82f), new(-22f, 2f, -76f), BankDoor + new Vector3(0f, 2f, 0f), BankDoor + new Vector3(4f, 1.5f, 0f));
-        s.Shot(10f, 10f, new(-22f, 2f, -76f), new(-16f, 12f, -56f), new(-30f, 1f, -70f), new(-3f, 1f, -5f));
-        s.Shot(20f, 16f, new(-16f, 12f, -56f), new(20f, 14f, 0f), new(-3f, 1f, -5f), new(60f, 1f, 13f));
+        var cops = new List<GameObject>();
+        for (int i = 0; i < 2; i++)
+            cops.Add(s.Vehicle("PoliceCar" + i, VehicleKind.PoliceCar, Color.White, new(PoliceStationX - i * 9f, 0f, 13f), 90f));
+
+        // Between the door and the car: the crew comes out and runs to it.
+        s.Shot(0f, 8f, new(-35f, 1.7f, -75f), new(-36f, 1.8f, -74.5f), BankDoor + new Vector3(2f, 1.3f, 0f), new(-31f, 1.1f, -70f));
+        // Behind the car across the square and up the avenue.
+        s.Tracking(8f, 8f, car.Transform, new(-9f, 2.5f, -9f), new(-6f, 3.2f, -12f), new(-31f, 1.1f, -70f), new(0f, 1f, 0f), follow: true);
+        // On Main Street: riding ahead of the car and looking back at it, the police closing in behind.
+        s.Tracking(16f, 5f, car.Transform, new(16f, 3.5f, -3f), new(20f, 4.5f, -4f), new(2f, 1f, 13f), new(-12f, 0.5f, 0f), follow: true);
+        // High above the High Street corner: the car turns north, the police race on east.
+        s.Tracking(21f, 7f, car.Transform, new(166f, 20f, 0f), new(165f, 23f, -4f), new(140f, 1f, 13f), new(0f, 1f, 0f));
+        // Down the road the police slow to a stop: nobody is ahead of them any more.
+        s.Shot(28f, 8f, new(274f, 1.7f, 8.5f), new(271f, 2.2f, 8f), new(235f, 1f, 14f), new(255f, 1f, 14f));
         s.At(2f, () =>
         {
             for (int i = 0; i < crew.Count; i++)
             {
                 StoryStage.Play(crew[i], i == 0 ? "Briefcase_Run" : "Gun_Run");
-                s.Move(crew[i], 4.5f, crew[i].Transform.Position, new(-31.5f, 0f, -70f + i));
+                s.Move(crew[i], 4.5f, crew[i].Transform.Position, new(-33.2f, 0f, -70.2f + i * 0.9f));
             }
         });
-        s.At(9f, () =>
-        {
-            foreach (var r in crew) r.SetActive(false);
-            s.Move(car, 14f, new(-30f, 0f, -70f), new(-9f, 0f, -48f), new(-3f, 0f, -36f), new(-3f, 0f, 13f), new(80f, 0f, 13f), new(400f, 0f, 13f));
-        });
+        // They reach the car's side and get in.
+        s.At(4.3f, () => { foreach (var r in crew) r.SetActive(false); });
+        // Round the square's trees and the avenue's bollards, then east along Main Street and up High Street.
+        s.At(8f, () => s.Move(car, 14f, car.Transform.Position, new(-16f, 0f, -56f), new(-7f, 0f, -44f), new(-7f, 0f, -33f),
+            new(-3f, 0f, -20f), new(-3f, 0f, 10f), new(4f, 0f, 13f), new(20f, 0f, 13f)));
+        s.At(14.6f, () => s.Move(car, 22f, car.Transform.Position, new(138f, 0f, 13f), new(146f, 0f, 20f), new(147f, 0f, 40f), new(147f, 0f, 240f)));
         var siren = s.Sound("Siren", ClipLibrary.Siren, 0.6f, loop: true);
-        s.At(16f, () =>
+        s.At(13f, () =>
         {
             siren.Play();
-            for (int i = 0; i < 2; i++)
-            {
-                var cop = s.Vehicle("PoliceCar" + i, VehicleKind.PoliceCar, Color.White, new(-3f, 0f, -90f - i * 12f), 0f);
-                s.Move(cop, 16f, cop.Transform.Position, new(-3f, 0f, -36f), new(-3f, 0f, 13f), new(300f, 0f, 13f));
-            }
+            foreach (var cop in cops) s.Move(cop, 21f, cop.Transform.Position, new(700f, 0f, 13f));
+        });
+        s.At(25f, () =>
+        {
+            for (int i = 0; i < cops.Count; i++)
+                s.Move(cops[i], 9f, cops[i].Transform.Position, new(262f - i * 10f, 0f, 13f + i * 1.5f));
         });
         s.Say(1f, "They came out with the vault in their bags.");
-        s.Say(11f, "An old car was waiting with its engine on.");
+        s.Say(10f, "An old car was waiting with its engine on.");
         s.Say(21f, "The police gave chase, and lost them.");
     }
 
-    // Night falls on the jail; the gate opens from inside and the inmates pour out into Main Street.
+    // Night on the jail: the alarm, and out of the side gate in the west wall, opened from inside, the crew's
+    // boss walks out and away into the city while the inmates run off north and south along the wall.
     private static void JailBreak(World world)
     {
         var s = StoryStage.Build(world, 30f, ClipLibrary.GameplayMusic);
+        JailYardEnvironment.Night(world);
         s.Sequencer();
-        s.Shot(0f, 12f, new(30f, 20f, -10f), new(12f, 6f, 20f), JailGate + new Vector3(0f, 4f, 20f), JailGate + new Vector3(0f, 2f, 0f));
-        s.Shot(12f, 18f, new(12f, 6f, 20f), new(-30f, 4f, 8f), JailGate + new Vector3(0f, 2f, 0f), new(20f, 1f, 16f));
         var alarm = s.Sound("JailSiren", ClipLibrary.JailSiren, 0.5f, loop: true);
         var inmates = new List<GameObject>();
         for (int i = 0; i < 8; i++)
-            inmates.Add(s.Person("Inmate" + i, HumanLook.Inmate, JailGate + new Vector3((i % 4 - 1.5f) * 2f, 0f, 6f + i / 4 * 2f), 180f, "idle"));
-        var boss = s.Person("Boss", HumanLook.Target, JailGate + new Vector3(0f, 0f, 3f), 180f, "idle");
-        s.At(5f, alarm.Play);
-        s.At(7f, () =>
+            inmates.Add(s.Person("Inmate" + i, HumanLook.Inmate, SideGate + new Vector3(12f + i / 4 * 2f, 0f, (i % 4 - 1.5f) * 1.8f), -90f, "idle"));
+        var boss = s.Person("Boss", HumanLook.Target, SideGate + new Vector3(9f, 0f, 0f), -90f, "idle");
+
+        // The west wall from outside, high, sinking towards the open gate.
+        s.Shot(0f, 10f, SideGate + new Vector3(-42f, 18f, -32f), SideGate + new Vector3(-26f, 7f, -14f), SideGate + new Vector3(0f, 3f, 0f), SideGate + new Vector3(2f, 1.5f, 0f));
+        // At the gate: the boss walks out towards the camera, the inmates rush past him.
+        s.Tracking(10f, 10f, boss.Transform, SideGate + new Vector3(-16f, 1.7f, -5f), SideGate + new Vector3(-14f, 1.8f, -3.5f), SideGate + new Vector3(2f, 1.5f, 0f), new(0f, 1.5f, 0f));
+        // Pulling up and back: he walks off into the city while the inmates scatter along the wall.
+        s.Tracking(20f, 10f, boss.Transform, SideGate + new Vector3(-14f, 1.8f, -3.5f), SideGate + new Vector3(-26f, 8f, -16f), new(0f, 1.5f, 0f), new(0f, 1f, 0f));
+
+        s.At(3f, alarm.Play);
+        s.At(8f, () =>
         {
             StoryStage.Play(boss, "walk");
-            s.Move(boss, 1.6f, boss.Transform.Position, new(0f, 0f, 16f), new(-3f, 0f, 14f));
+            s.Move(boss, 1.8f, boss.Transform.Position, SideGate + new Vector3(-12f, 0f, 0f), SideGate + new Vector3(-20f, 0f, 8f), SideGate + new Vector3(-40f, 0f, 60f));
+        });
+        s.At(10.5f, () =>
+        {
             for (int i = 0; i < inmates.Count; i++)
             {
                 StoryStage.Play(inmates[i], "run");
                 var from = inmates[i].Transform.Position;
-                s.Move(inmates[i], 5f, from, new(from.X, 0f, 20f), new(i % 2 == 0 ? 120f : -120f, 0f, 16f + i % 3));
+                float side = i % 2 == 0 ? 1f : -1f;
+                s.Move(inmates[i], 4.6f + i % 3 * 0.3f, from, new(SideGate.X + 2f, 0f, from.Z), new(SideGate.X - 8f, 0f, from.Z + side * 3f),
+                    new(SideGate.X - 10f - i, 0f, SideGate.Z + side * 80f));
             }
         });
         s.Say(1f, "That night the jail gate opened from inside.");

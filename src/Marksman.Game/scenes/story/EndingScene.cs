@@ -5,6 +5,7 @@ using Marksman.Engine.Audio;
 using Marksman.Engine.Paths;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
+using Marksman.Game.Scenes.Prefabs;
 using Marksman.Game.Story;
 
 namespace Marksman.Game.Scenes.Story;
@@ -49,15 +50,15 @@ internal static class EndingScene
         for (int i = 0; i < 3; i++)
             cops.Add(s.Vehicle("PoliceCar" + i, VehicleKind.PoliceCar, Color.White, new(92f + i * 9f, 0f, -28f + i % 2 * 4f), 70f + i * 20f));
 
-        // What the switch shows: the boss down on the roof with officers round him.
+        // What the switch shows: officers closing in round the boss where he fell.
         var fbx = world.Create("EndingFBX");
+        var officers = new List<GameObject>();
         for (int i = 0; i < 4; i++)
         {
-            var cop = s.Person("Officer" + i, HumanLook.Police, Helipad + new Vector3(-2f + MathF.Cos(i * 1.57f) * 3f, 0f, MathF.Sin(i * 1.57f) * 3f), -90f + i * 90f, "AimStraight");
+            var cop = s.Person("Officer" + i, HumanLook.Police, Ring(i, 9f), -90f + i * 90f, "Gun_Run");
             cop.Transform.SetParent(fbx.Transform);
+            officers.Add(cop);
         }
-        var down = s.Person("BossDown", HumanLook.Target, Helipad + new Vector3(-2f, 0f, 0f), 0f, "down");
-        down.Transform.SetParent(fbx.Transform);
         fbx.SetActive(false);
         var ending = s.Director.AddComponent<EndingScript>();
         ending.PoliceCars.AddRange(cops);
@@ -115,9 +116,26 @@ internal static class EndingScene
         s.At(0.5f, () => s.Move(boss, 3f, boss.Transform.Position, Helipad + new Vector3(-2f, 0f, 0f)));
         s.At(3f, () => s.Lift(jump, 1.2f, Vector3.Zero, new(0f, 10f, 4f)));
         s.At(8.5f, () => StoryStage.Play(boss, "Climb_Chopper"));
-        s.At(9.5f, () => { hb.Play(); StoryStage.Play(boss, "flying_back_death"); });
-        s.At(11.5f, ending.EndingGo);
-        s.At(11.6f, () => boss.SetActive(false));
+        // The leap fills the slow part: up for the skid and back down onto the pad, the fall's clip stretched
+        // over the same 2 s of game time, so he lands as the time comes back.
+        var leapFrom = Helipad + new Vector3(-2f, 0f, 0f);
+        s.At(EndingWaitforAnim.ApproachWait, () =>
+        {
+            hb.Play();
+            float fall = boss.GetComponent<ClipPlayer>()!.GetClip(CharacterPrefab.DeathClip)!.Length;
+            StoryStage.Play(boss, CharacterPrefab.DeathClip, fall / EndingWaitforAnim.SlowWait);
+            s.Lift(boss, LeapLength / EndingWaitforAnim.SlowWait, leapFrom, leapFrom + LeapTop, leapFrom + LeapLanding);
+        });
+        s.At(EndingWaitforAnim.ApproachWait + EndingWaitforAnim.SlowWait, ending.EndingGo);
+        // The officers come running from the roof's edges and stand over him, rifles up.
+        s.At(EndingWaitforAnim.ApproachWait + EndingWaitforAnim.SlowWait + 0.05f, () =>
+        {
+            for (int i = 0; i < officers.Count; i++) s.Move(officers[i], 4f, officers[i].Transform.Position, Ring(i, 3f));
+        });
+        s.At(EndingWaitforAnim.ApproachWait + EndingWaitforAnim.SlowWait + 1.8f, () =>
+        {
+            foreach (var cop in officers) StoryStage.Play(cop, "AimStraight");
+        });
         // The credits take the screen: the last caption goes with them.
         s.At(EndingWaitforAnim.ApproachWait + EndingWaitforAnim.SlowWait + EndingWaitforAnim.MusicWait,
             () => s.Captions.GameObject.SetActive(false));
@@ -126,6 +144,15 @@ internal static class EndingScene
         s.Say(12f, "It is over.");
         _ = (marksman, oldCar, gp2);
     }
+
+    // A place on a ring round the spot where the boss lands.
+    private static Vector3 Ring(int i, float radius)
+        => Helipad + new Vector3(-2f + MathF.Cos(i * MathF.PI / 2f) * radius, 0f, MathF.Sin(i * MathF.PI / 2f) * radius);
+
+    // The leap's path, up for the skid and back down a little behind, and its length.
+    private static readonly Vector3 LeapTop = new(0.4f, 1.7f, 0f), LeapLanding = new(-0.8f, 0f, 0f);
+
+    private static float LeapLength => LeapTop.Length() + Vector3.Distance(LeapTop, LeapLanding);
 
     private static AudioSource Loose(World world, string name, string clip, float volume)
     {

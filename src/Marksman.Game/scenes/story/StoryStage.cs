@@ -120,6 +120,13 @@ internal sealed class StoryStage
     public void Shot(float start, float duration, Vector3 from, Vector3 to, Vector3 lookFrom, Vector3 lookTo)
         => Camera.Shots.Add(new CameraShot(start, duration, from, to, lookFrom, lookTo));
 
+    /// <summary>
+    /// A camera move that keeps <paramref name="track"/> in view (looking at it plus <paramref name="lookOffset"/>);
+    /// with <paramref name="follow"/> the places are offsets from it, so the camera rides along.
+    /// </summary>
+    public void Tracking(float start, float duration, Transform track, Vector3 from, Vector3 to, Vector3 lookFrom, Vector3 lookOffset, bool follow = false)
+        => Camera.Shots.Add(new CameraShot(start, duration, from, to, lookFrom, lookOffset) { Track = track, Follow = follow });
+
     /// <summary>A caption line typed at <paramref name="at"/>.</summary>
     public void Say(float at, string line) => Captions.Lines.Add(new Caption(at, line));
 
@@ -142,8 +149,14 @@ internal sealed class StoryStage
         return v;
     }
 
-    /// <summary>Starts a clip on a person (looping for walks and stances).</summary>
-    public static void Play(GameObject who, string clip) => who.GetComponent<ClipPlayer>()?.CrossFade(clip, 0.2f);
+    /// <summary>Starts a clip on a person (looping for walks and stances), at a playback speed.</summary>
+    public static void Play(GameObject who, string clip, float speed = 1f)
+    {
+        var player = who.GetComponent<ClipPlayer>();
+        if (player == null) return;
+        if (player.TryGetState(clip, out var state)) state.Speed = speed;
+        player.CrossFade(clip, 0.2f);
+    }
 
     /// <summary>Sends an object along points at a speed, starting now.</summary>
     public void Move(GameObject who, float speed, params Vector3[] points) => Follow(who, speed, true, points);
