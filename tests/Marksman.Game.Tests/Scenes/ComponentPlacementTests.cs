@@ -113,9 +113,6 @@ public sealed class ComponentPlacementTests
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",
         // Music, sounds and timed helpers of the street and Assault levels and the story.
-        [typeof(GP_Script)] = "story (music across the cut-scenes)",
-        [typeof(Animation_Completed)] = "story (cut-scenes)",
-        [typeof(The_Continue_Animtion_has_Ended)] = "story (cut-scenes)",
         [typeof(DestroyGO)] = "Assault levels (timed removal of effects)",
         [typeof(MGE_destroyThisTimed)] = "Assault levels (timed removal of effects)",
         [typeof(RealTimeParticleSystem)] = "Assault levels (explosions that play on in slow motion)",

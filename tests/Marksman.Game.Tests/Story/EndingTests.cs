@@ -65,6 +65,9 @@ public sealed class EndingTests
         }, maxFrames: 60 * 10);
 
         Assert.True(highest > ground + 1f, $"the leap rose {highest - ground:0.00} m");
+        // The fall's last frame marks him down.
+        driver.Step();
+        Assert.True(boss.GetComponent<Marksman.Game.Util.The_Continue_Animtion_has_Ended>()!.get_bool());
         // Still falling in the slow part's last frames, on the ground once it is over.
         Assert.InRange(fallAtEnd, 0.95f, 1.01f);
         Assert.InRange(boss.Transform.Position.Y, ground - 0.01f, ground + 0.06f);

@@ -39,8 +39,9 @@ internal static class CutScenes
     // The city from above, sinking to the square where a gang pushes people about and cars swerve.
     private static void Overrun(World world)
     {
-        var s = StoryStage.Build(world, 24f, ClipLibrary.MenuMusic);
+        var s = StoryStage.Build(world, 24f, null);
         s.Sequencer();
+        s.KeptMusic();
         s.Shot(0f, 9f, new(-160f, 140f, -260f), new(-60f, 60f, -150f), Square, Square);
         s.Shot(9f, 8f, new(-60f, 60f, -150f), new(-8f, 9f, -72f), Square, BankDoor + new Vector3(6f, 1.5f, 0f));
         // Down the middle of the square, between its two rows of trees, to the bank's door.
@@ -81,8 +82,9 @@ internal static class CutScenes
     // cars pull out of the police station behind it on Main Street, and lose it where it turns up High Street.
     private static void Robbery(World world)
     {
-        var s = StoryStage.Build(world, 36f, ClipLibrary.GameplayMusic);
+        var s = StoryStage.Build(world, 36f, null);
         s.Sequencer();
+        s.KeptMusic();
         var car = s.Vehicle("OldCar", VehicleKind.Car, OldCarColor, new(-30f, 0f, -70f), 45f);
         var crew = new List<GameObject>();
         for (int i = 0; i < 3; i++)
@@ -135,9 +137,10 @@ internal static class CutScenes
     // boss walks out and away into the city while the inmates run off north and south along the wall.
     private static void JailBreak(World world)
     {
-        var s = StoryStage.Build(world, 30f, ClipLibrary.GameplayMusic);
+        var s = StoryStage.Build(world, 30f, null);
         JailYardEnvironment.Night(world);
         s.Sequencer();
+        s.KeptMusic();
         var alarm = s.Sound("JailSiren", ClipLibrary.JailSiren, 0.5f, loop: true);
         var inmates = new List<GameObject>();
         for (int i = 0; i < 8; i++)
@@ -176,8 +179,9 @@ internal static class CutScenes
     // The chief on the police roof hands the marksman his rifle; the camera circles them against the city.
     private static void CalledIn(World world)
     {
-        var s = StoryStage.Build(world, 27f, ClipLibrary.MenuMusic);
+        var s = StoryStage.Build(world, 27f, null);
         s.Sequencer();
+        s.KeptMusic();
         var chief = s.Person("Chief", HumanLook.Police, PoliceRoof + new Vector3(1.5f, 0f, 0f), -90f, "idle");
         var marksman = s.Person("Marksman", HumanLook.Police, PoliceRoof + new Vector3(-1f, 0f, 0f), 90f, "idle");
         var eye = PoliceRoof + new Vector3(0f, 1.6f, 0f);
@@ -194,8 +198,9 @@ internal static class CutScenes
     // The last lead: the boss runs across the hotel roof to a waiting helicopter.
     private static void LastLead(World world)
     {
-        var s = StoryStage.Build(world, 19f, ClipLibrary.GameplayMusic);
+        var s = StoryStage.Build(world, 19f, null);
         s.Sequencer();
+        s.KeptMusic();
         var heli = s.Vehicle("Helicopter", VehicleKind.Helicopter, new Color(0.2f, 0.22f, 0.25f), Helipad, 90f);
         var boss = s.Person("Boss", HumanLook.Target, Helipad + new Vector3(-18f, 0f, 6f), 110f, "idle");
         var rotor = s.Sound("HeliSound", ClipLibrary.Helicopter, 0.7f, loop: true);
@@ -219,6 +224,7 @@ internal static class CutScenes
     {
         var s = StoryStage.Build(world, 14f, ClipLibrary.MenuMusic);
         s.Sequencer();
+        s.EndKeptMusic();
         for (int i = 0; i < 6; i++)
         {
             var p = s.Person("Walker" + i, HumanLook.RandomCivilian(world.Random), Square + new Vector3(-20f + i * 7f, 0f, 24f - i % 2 * 4f), 90f, "Civ_Walk");

@@ -7,6 +7,7 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Scenes.Prefabs;
 using Marksman.Game.Story;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Scenes.Story;
 
@@ -25,9 +26,10 @@ internal static class EndingScene
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var s = StoryStage.Build(world, Length, ClipLibrary.GameplayMusic);
+        var s = StoryStage.Build(world, Length, null);
         s.PlayTakeOnStart();
-        s.Audio.Name = "GP";
+        // The story's music plays on from the last cut-scene (or starts here); the credits stop it.
+        s.KeptMusic();
 
         var heli = s.Sound("HeliSound", ClipLibrary.Helicopter, 0.8f, loop: true);
         heli.Transform.SetParent(null);
@@ -43,6 +45,13 @@ internal static class EndingScene
         var chopper = s.Vehicle("BossHelicopter", VehicleKind.Helicopter, new Color(0.2f, 0.22f, 0.25f), Helipad, 90f);
         chopper.Transform.SetParent(jump.Transform);
         var boss = s.Person("Boss", HumanLook.Target, Helipad + new Vector3(-6f, 0f, 0f), 90f, "Briefcase_Run");
+        // His fall's last frame tells that he is down for good.
+        boss.AddComponent<The_Continue_Animtion_has_Ended>();
+        var bossClips = boss.GetComponent<ClipPlayer>()!;
+        var fallClip = bossClips.GetClip(CharacterPrefab.DeathClip)!.Copy();
+        fallClip.AddEvent(fallClip.Length, nameof(The_Continue_Animtion_has_Ended.set_bool));
+        bossClips.RemoveClip(CharacterPrefab.DeathClip);
+        bossClips.AddClip(fallClip);
 
         var marksman = s.Person("MC", HumanLook.Police, Helipad + new Vector3(-24f, 0f, 8f), 100f, "AimStraight");
         var oldCar = s.Vehicle("OldCar", VehicleKind.Car, new Color(0.45f, 0.32f, 0.2f), new(106f, 0f, -30f), 90f);

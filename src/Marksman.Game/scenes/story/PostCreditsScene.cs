@@ -18,6 +18,7 @@ internal static class PostCreditsScene
         ArgumentNullException.ThrowIfNull(world);
         var s = StoryStage.Build(world, 20f, ClipLibrary.MenuMusic);
         s.PlayTakeOnStart();
+        s.EndKeptMusic();
         s.Director.AddComponent<LoadNextPostCreditScene>().Loading = s.Loading;
         // Skip goes on to the last cut-scene a second after the loading panel.
         var host = s.Director.AddComponent<DelayedLoad>();

@@ -8,6 +8,7 @@ using Marksman.Engine.UI;
 using Marksman.Game.Scenes.Environment;
 using Marksman.Game.Scenes.Prefabs;
 using Marksman.Game.Story;
+using Marksman.Game.Util;
 
 namespace Marksman.Game.Scenes.Story;
 
@@ -35,8 +36,13 @@ internal sealed class StoryStage
     public GameObject Audio { get; private set; } = null!;
     public GameObject Director { get; private set; } = null!;
 
-    /// <summary>Builds the stage; <paramref name="length"/> is the take's length in seconds.</summary>
-    public static StoryStage Build(World world, float length, string music)
+    private const float MusicVolume = 0.6f;
+
+    /// <summary>
+    /// Builds the stage; <paramref name="length"/> is the take's length in seconds, <paramref name="music"/> the
+    /// scene's own music (none for the scenes that play the story's kept music).
+    /// </summary>
+    public static StoryStage Build(World world, float length, string? music)
     {
         var stage = new StoryStage(world);
         CityEnvironment.Build(world);
@@ -48,12 +54,19 @@ internal sealed class StoryStage
         camera.FarClip = 900f;
         stage.Camera = cam.AddComponent<CutCamera>();
 
+        // The sound object wakes once its music is set up: a source wakes as it is added to an awake object,
+        // before it could be told to play on waking.
         stage.Audio = world.Create("Audio");
-        var musicSource = stage.Audio.AddComponent<AudioSource>();
-        musicSource.Clip = ClipLibrary.Create(music);
-        musicSource.Loop = true;
-        musicSource.Volume = 0.6f;
-        musicSource.PlayOnAwake = true;
+        stage.Audio.SetActive(false);
+        if (music != null)
+        {
+            var musicSource = stage.Audio.AddComponent<AudioSource>();
+            musicSource.Clip = ClipLibrary.Create(music);
+            musicSource.Loop = true;
+            musicSource.Volume = MusicVolume;
+            musicSource.PlayOnAwake = true;
+        }
+        stage.Audio.SetActive(true);
 
         stage.Canvas = PlaceholderUi.Canvas(world, "StoryCanvas", background: false);
         Bar(stage.Canvas, "BarTop", new Vector2(0f, 1f - BarShare), Vector2.One);
@@ -75,12 +88,41 @@ internal sealed class StoryStage
         PlaceholderUi.Label(stage.Loading, "LoadingText", "Loading", new Vector2(0, 0), 40f);
 
         stage.Director = world.Create("CutScene");
-        var take = new AnimationClip(CS_0.TakeClip, length);
+        // The take's last frame marks the staging as played out.
+        stage.Director.AddComponent<Animation_Completed>();
+        var take = new AnimationClip(CS_0.TakeClip, length).AddEvent(length, nameof(Animation_Completed.set_bool));
         var player = stage.Director.AddComponent<ClipPlayer>();
         player.PlayAutomatically = false;
         player.AddClip(take);
         stage.Cues = stage.Director.AddComponent<StoryCues>();
         return stage;
+    }
+
+    /// <summary>
+    /// The story's music, kept playing from one scene to the next by <see cref="GP_Script"/>: the first story scene
+    /// starts it and the following ones find it playing, so it runs on across the loads (and across a Skip, which
+    /// silences only the scene's own sounds). The ending stops it when the credits roll.
+    /// </summary>
+    public void KeptMusic()
+    {
+        var keeper = World.Create("MusicKeeper").AddComponent<GP_Script>();
+        if (World.Find(GP_Script.MusicObjectName) != null) return;
+        // Made asleep, so that the music starts when the keeper wakes it.
+        var gp = World.Create(GP_Script.MusicObjectName);
+        gp.SetActive(false);
+        var source = gp.AddComponent<AudioSource>();
+        source.Clip = ClipLibrary.Create(ClipLibrary.GameplayMusic);
+        source.Loop = true;
+        source.Volume = MusicVolume;
+        source.PlayOnAwake = true;
+        keeper.GP = gp;
+    }
+
+    /// <summary>Ends the kept music, playing or stopped by the ending, where the story's last scenes bring their own.</summary>
+    public void EndKeptMusic()
+    {
+        foreach (var gp in World.Objects.Where(o => o.Name == GP_Script.MusicObjectName && o.Transform.Parent == null).ToList())
+            World.Destroy(gp);
     }
 
     /// <summary>Plays "Take 001" from the first frame, for the scenes without a cut-scene sequencer.</summary>
