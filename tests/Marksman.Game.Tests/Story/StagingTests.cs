@@ -2,6 +2,7 @@ using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Scenes;
+using Marksman.Game.Scenes.Environment;
 using Marksman.Game.Tests.Scenario;
 
 namespace Marksman.Game.Tests.Story;
@@ -46,5 +47,38 @@ public sealed class StagingTests
         var look = point - camera.Transform.Position;
         if (driver.World.Physics.Raycast(camera.Transform.Position, Vector3.Normalize(look), out var hit, distance - 2.5f, hitTriggers: false))
             Assert.Fail($"{actor} is behind {hit.Collider.GameObject.Name}");
+    }
+
+    [Theory]
+    [InlineData("cut1", 22f)]
+    [InlineData("cut2", 35f)]
+    [InlineData("cut3", 29.9f)]
+    [InlineData("cut4", 26f)]
+    [InlineData("cut5", 18f)]
+    [InlineData("cut6", 13f)]
+    [InlineData("Ending", 36f)]
+    [InlineData("PostCredits", 20f)]
+    [InlineData("Level1_BankRobbery", 8f)]
+    public void No_camera_and_no_car_of_a_story_scene_passes_through_the_city(string scene, float seconds)
+    {
+        var driver = ScenarioDriver.Game(scene);
+        var world = driver.World;
+        var inside = new List<string>();
+        void Check(string what, Vector3 at, float radius)
+        {
+            foreach (var c in world.Physics.OverlapSphere(at, radius))
+                if (!c.IsTrigger && c.GameObject.Tag == Scenery.SceneTag)
+                    inside.Add($"{what} in {c.GameObject.Name} at {world.Time.TimeAsDouble:0.0} s");
+        }
+        for (int frame = 0; world.Time.TimeAsDouble < seconds && world.Scenes.ActiveScene.Name == scene && frame < 60 * 60; frame++)
+        {
+            driver.Step();
+            if (frame % 10 != 0) continue;
+            foreach (var cam in world.Objects.Where(o => o.ActiveInHierarchy && o.GetComponent<Camera>() is { Enabled: true }))
+                Check(cam.Name, cam.Transform.Position, 0.3f);
+            foreach (var car in world.Objects.Where(o => o.ActiveInHierarchy && o.Transform.Parent == null && (o.Name == "OldCar" || o.Name.StartsWith("PoliceCar", StringComparison.Ordinal))))
+                Check(car.Name, car.Transform.Position + new Vector3(0f, 1f, 0f), 0.8f);
+        }
+        Assert.True(inside.Count == 0, string.Join("; ", inside.Distinct().Take(8)));
     }
 }

@@ -116,7 +116,7 @@ internal static class CutScenes
         // Round the square's trees and the avenue's bollards, then east along Main Street and up High Street.
         s.At(8f, () => s.Move(car, 14f, car.Transform.Position, new(-16f, 0f, -56f), new(-7f, 0f, -44f), new(-7f, 0f, -33f),
             new(-3f, 0f, -20f), new(-3f, 0f, 10f), new(4f, 0f, 13f), new(20f, 0f, 13f)));
-        s.At(14.6f, () => s.Move(car, 22f, car.Transform.Position, new(138f, 0f, 13f), new(146f, 0f, 20f), new(147f, 0f, 40f), new(147f, 0f, 240f)));
+        s.At(14.6f, () => s.Move(car, 22f, car.Transform.Position, new(20f, 0f, 13f), new(138f, 0f, 13f), new(146f, 0f, 20f), new(147f, 0f, 40f), new(147f, 0f, 240f)));
         var siren = s.Sound("Siren", ClipLibrary.Siren, 0.6f, loop: true);
         s.At(13f, () =>
         {

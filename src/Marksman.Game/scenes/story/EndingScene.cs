@@ -54,10 +54,11 @@ internal static class EndingScene
         bossClips.AddClip(fallClip);
 
         var marksman = s.Person("MC", HumanLook.Police, Helipad + new Vector3(-24f, 0f, 8f), 100f, "AimStraight");
-        var oldCar = s.Vehicle("OldCar", VehicleKind.Car, new Color(0.45f, 0.32f, 0.2f), new(106f, 0f, -30f), 90f);
+        // Down in the lane before the hotel's door, between it and the block across.
+        var oldCar = s.Vehicle("OldCar", VehicleKind.Car, new Color(0.45f, 0.32f, 0.2f), new(106f, 0f, -35f), 90f);
         var cops = new List<GameObject>();
         for (int i = 0; i < 3; i++)
-            cops.Add(s.Vehicle("PoliceCar" + i, VehicleKind.PoliceCar, Color.White, new(92f + i * 9f, 0f, -28f + i % 2 * 4f), 70f + i * 20f));
+            cops.Add(s.Vehicle("PoliceCar" + i, VehicleKind.PoliceCar, Color.White, new(94f + i * 12f + (i > 0 ? 6f : 0f), 0f, -35f), i % 2 == 0 ? 90f : -90f));
 
         // What the switch shows: officers closing in round the boss where he fell.
         var fbx = world.Create("EndingFBX");
