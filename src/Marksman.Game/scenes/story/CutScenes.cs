@@ -176,19 +176,30 @@ internal static class CutScenes
         s.Say(21f, "The city had one answer left.");
     }
 
-    // The chief on the police roof hands the marksman his rifle; the camera circles them against the city.
+    // The chief on the police roof hands the marksman his rifle; the camera circles them close against the city.
     private static void CalledIn(World world)
     {
         var s = StoryStage.Build(world, 27f, null);
         s.Sequencer();
         s.KeptMusic();
-        var chief = s.Person("Chief", HumanLook.Police, PoliceRoof + new Vector3(1.5f, 0f, 0f), -90f, "idle");
-        var marksman = s.Person("Marksman", HumanLook.Police, PoliceRoof + new Vector3(-1f, 0f, 0f), 90f, "idle");
-        var eye = PoliceRoof + new Vector3(0f, 1.6f, 0f);
-        s.Shot(0f, 10f, PoliceRoof + new Vector3(12f, 12f, -14f), PoliceRoof + new Vector3(6f, 3f, -6f), eye, eye);
-        s.Shot(10f, 9f, PoliceRoof + new Vector3(6f, 3f, -6f), PoliceRoof + new Vector3(-5f, 2.5f, -5f), eye, eye);
-        s.Shot(19f, 8f, PoliceRoof + new Vector3(-3f, 2f, 0.5f), PoliceRoof + new Vector3(-2.5f, 2f, 0.5f), eye + new Vector3(10f, -1f, 0f), new(40f, 1f, 60f));
+        var chief = s.Person("Chief", HumanLook.Police, PoliceRoof + new Vector3(0.8f, 0f, 0f), -90f, "idle");
+        var marksman = s.Person("Marksman", HumanLook.Police, PoliceRoof + new Vector3(-0.8f, 0f, 0f), 90f, "idle");
+        // The rifle, in the chief's hand until he holds it out, then in the marksman's.
+        var rifle = world.Create("Rifle", HumanRig.FindBone(chief, HumanRig.RightHandBone));
+        rifle.Transform.LocalPosition = Vector3.Zero;
+        ShapeRenderer.Add(rifle, ShapeKind.Box, new Vector3(0.06f, 0.1f, 1.05f), new Color(0.12f, 0.1f, 0.08f), new Vector3(0f, -0.05f, 0.3f));
+        ShapeRenderer.Add(rifle, ShapeKind.Cylinder, new Vector3(0.07f, 0.3f, 0.07f), new Color(0.05f, 0.05f, 0.06f), new Vector3(0f, 0.03f, 0.3f));
+        var eye = PoliceRoof + new Vector3(0f, 1.5f, 0f);
+        // Down from above the roof to the two of them, close for the hand-over.
+        s.Shot(0f, 9f, PoliceRoof + new Vector3(10f, 9f, -12f), PoliceRoof + new Vector3(2.5f, 2.2f, -4f), eye, eye);
+        s.Shot(9f, 10f, PoliceRoof + new Vector3(2.5f, 2.2f, -4f), PoliceRoof + new Vector3(-3.5f, 2.3f, -3.5f), eye, eye);
+        s.Shot(19f, 8f, PoliceRoof + new Vector3(-2.8f, 2f, 0.5f), PoliceRoof + new Vector3(-2.3f, 2f, 0.5f), eye + new Vector3(10f, -1f, 0f), new(40f, 1f, 60f));
         s.At(6f, () => StoryStage.Play(chief, "Hand_Briefcase"));
+        s.At(6.6f, () =>
+        {
+            rifle.Transform.SetParent(HumanRig.FindBone(marksman, HumanRig.RightHandBone), worldPositionStays: false);
+            StoryStage.Play(marksman, "Hand_Briefcase");
+        });
         s.At(12f, () => StoryStage.Play(marksman, "AimStraight"));
         s.Say(1f, "The chief called the one officer who never misses.");
         s.Say(10f, "From the rooftops you will hold the line.");
