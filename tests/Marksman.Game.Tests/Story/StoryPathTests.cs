@@ -151,4 +151,14 @@ public sealed class StoryPathTests
         Assert.Equal(1f, driver.World.Time.TimeScale);
         driver.WaitForScene(GameScenes.Ending);
     }
+
+    [Fact]
+    public void The_real_level_20s_complete_screen_leads_on_to_the_ending()
+    {
+        var driver = ScenarioDriver.Level(FinalTestEnding.FinalTestLevel, before: w => w.Prefs.SetInt(PrefKeys.LevelCompleted, FinalTestEnding.FinalTestLevel));
+        LevelCompleteScript.Find(driver.World)!.CompleteCall();
+        driver.WaitUntil("the complete screen", () => driver.CanTap(FinalTestEnding.ButtonName), maxFrames: 60 * 5);
+        driver.Tap(FinalTestEnding.ButtonName);
+        driver.WaitForScene(GameScenes.Ending);
+    }
 }
