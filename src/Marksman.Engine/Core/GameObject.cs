@@ -72,6 +72,7 @@ public sealed class GameObject
         if (component.GameObjectOrNull != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         _components.Add(component);
+        World.StructureChanged();
         if (_activeInHierarchy) World.Lifecycle.Wake(component);
         return component;
     }

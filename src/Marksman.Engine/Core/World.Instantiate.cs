@@ -77,6 +77,7 @@ public sealed partial class World
         var go = new GameObject(this, src.Name, Scenes.ActiveScene) { Tag = src.Tag, Layer = src.Layer };
         go.SetActiveSelfSilently(src.ActiveSelf);
         _objects.Add(go);
+        StructureChanged();
         map[src] = go;
         map[src.Transform] = go.Transform;
         go.Transform.LocalPosition = src.Transform.LocalPosition;
@@ -89,6 +90,7 @@ public sealed partial class World
             cc.ResetEngineState();
             cc.Attach(go);
             go.ComponentList.Add(cc);
+            StructureChanged();
             map[c] = cc;
         }
         foreach (var child in src.Transform.Children)

@@ -1,0 +1,67 @@
+using Marksman.Engine;
+
+namespace Marksman.Engine.Tests.Core;
+
+/// <summary>A find by type keeps its answer between changes; every change that can alter the answer must be seen.</summary>
+public class FindByTypeTests
+{
+    private sealed class Mark : Component;
+
+    // What the finds must answer after each change, asked once before it so the answer is kept.
+    [Theory]
+    [InlineData("component added", "second")]
+    [InlineData("object switched off", null)]
+    [InlineData("parent switched off", null)]
+    [InlineData("moved under a switched-off parent", null)]
+    [InlineData("switched-off object switched on", "first")]
+    [InlineData("component destroyed", null)]
+    [InlineData("object destroyed", null)]
+    [InlineData("object destroyed at once", null)]
+    [InlineData("copy made", "first(Clone)")]
+    [InlineData("earlier object gains one", "early")]
+    public void A_find_by_type_sees_every_change_after_it(string change, string? expected)
+    {
+        var world = new World();
+        var early = world.Create("early");
+        var parent = world.Create("parent");
+        var off = world.Create("off");
+        off.SetActive(false);
+        var first = world.Create("first", parent.Transform);
+        var mark = change is "switched-off object switched on" or "component added" ? null : first.AddComponent<Mark>();
+        var second = world.Create("second");
+        if (change == "switched-off object switched on") { first.SetActive(false); first.AddComponent<Mark>(); }
+        world.Step(1f / 60f);
+        _ = world.FindObjectOfType<Mark>();
+
+        switch (change)
+        {
+            case "component added": second.AddComponent<Mark>(); break;
+            case "object switched off": first.SetActive(false); break;
+            case "parent switched off": parent.SetActive(false); break;
+            case "moved under a switched-off parent": first.Transform.SetParent(off.Transform, false); break;
+            case "switched-off object switched on": first.SetActive(true); break;
+            case "component destroyed": world.Destroy(mark!); world.Step(1f / 60f); break;
+            case "object destroyed": world.Destroy(first); world.Step(1f / 60f); break;
+            case "object destroyed at once": world.DestroyImmediate(first); break;
+            case "copy made":
+                first.SetActive(false);
+                Assert.Null(world.FindObjectOfType<Mark>());
+                world.Instantiate(first).SetActive(true);
+                break;
+            case "earlier object gains one": early.AddComponent<Mark>(); break;
+        }
+
+        Assert.Equal(expected, world.FindObjectOfType<Mark>()?.GameObject.Name);
+    }
+
+    [Fact]
+    public void Worlds_keep_their_own_answers()
+    {
+        var a = new World();
+        var b = new World();
+        var mark = a.Create("a").AddComponent<Mark>();
+        Assert.Null(b.FindObjectOfType<Mark>());
+        Assert.Same(mark, a.FindObjectOfType<Mark>());
+        Assert.Null(b.FindObjectOfType<Mark>());
+    }
+}
