@@ -33,6 +33,7 @@ internal static class Rehearsal
     {
         var before = World.Current;
         World? world = null;
+        bool played = false;
         try
         {
             world = GameSetup.CreateWorld(new GameOptions
@@ -48,12 +49,11 @@ internal static class Rehearsal
             var bot = AutoplayDriver.Attach(world);
             bot.HoldFire = true;
             for (int i = 0; i < Frames && !bot.IsFinished; i++) bot.Step(1f / 60f);
-            return true;
+            played = true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A rehearsal is only a head start: whatever went wrong in it, the game itself plays on.
-            return false;
         }
         finally
         {
@@ -61,5 +61,9 @@ internal static class Rehearsal
             if (before != null) before.MakeCurrent();
             else World.ClearCurrent();
         }
+        // The rehearsal's world is garbage now; hand its memory back before play rather than during it.
+        world = null;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return played;
     }
 }
