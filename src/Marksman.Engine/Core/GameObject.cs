@@ -22,7 +22,16 @@ public sealed class GameObject
     public World World { get; }
 
     /// <summary>The object's name (finds use it).</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            World.StructureChanged();
+        }
+    }
+    private string _name = "";
 
     /// <summary>The object's tag; "Untagged" when none was set.</summary>
     public string Tag { get; set; } = "Untagged";

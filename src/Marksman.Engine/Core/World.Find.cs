@@ -23,12 +23,25 @@ public sealed partial class World
     }
 
     /// <summary>The first object with that name, active or not (for scene setup code).</summary>
+    /// <remarks>Kept until the world changes, as <see cref="FindObjectOfType{T}"/> is: a name, a parent or an object changes.</remarks>
     public GameObject? FindIncludingInactive(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        if (_nameFinds.TryGetValue(name, out var known) && known.Version == _structureVersion) return known.Found;
+        GameObject? found = null;
         foreach (var o in _objects)
-            if (o.Name == name && !o.IsDestroyed && !o.IsTemplatePart) return o;
-        return null;
+        {
+            if (o.Name == name && !o.IsDestroyed && !o.IsTemplatePart)
+            {
+                found = o;
+                break;
+            }
+        }
+        _nameFinds[name] = (_structureVersion, found);
+        return found;
     }
+
+    private readonly Dictionary<string, (int Version, GameObject? Found)> _nameFinds = new(StringComparer.Ordinal);
 
     /// <summary>The first active object with that tag.</summary>
     public GameObject? FindWithTag(string tag)
@@ -79,8 +92,8 @@ public sealed partial class World
     private int _structureVersion;
 
     /// <summary>
-    /// Counts a change to what the finds by type can see: an object made or removed, a component added or
-    /// removed, an object's active state in the hierarchy changed.
+    /// Counts a change to what the kept finds can see: an object made, removed, renamed or moved to another
+    /// parent, a component added or removed, an object's active state in the hierarchy changed.
     /// </summary>
     internal void StructureChanged() => _structureVersion++;
 

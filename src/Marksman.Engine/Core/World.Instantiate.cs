@@ -37,6 +37,7 @@ public sealed partial class World
     {
         var h = Create("__templates");
         h.IsTemplateHolder = true;
+        StructureChanged();
         h.SetActive(false);
         return h;
     }

@@ -2,8 +2,8 @@ using Marksman.Engine;
 
 namespace Marksman.Engine.Tests.Core;
 
-/// <summary>A find by type keeps its answer between changes; every change that can alter the answer must be seen.</summary>
-public class FindByTypeTests
+/// <summary>The finds by type and by name keep their answers between changes; every change that can alter an answer must be seen.</summary>
+public class KeptFindsTests
 {
     private sealed class Mark : Component;
 
@@ -52,6 +52,46 @@ public class FindByTypeTests
         }
 
         Assert.Equal(expected, world.FindObjectOfType<Mark>()?.GameObject.Name);
+    }
+
+    // The name find sees switched-off objects too, but never templates or what has gone.
+    [Theory]
+    [InlineData("object made", "target")]
+    [InlineData("object renamed", "target")]
+    [InlineData("object renamed away", null)]
+    [InlineData("object destroyed", null)]
+    [InlineData("object destroyed at once", null)]
+    [InlineData("moved into the templates", null)]
+    [InlineData("switched-off object moved into the templates", null)]
+    [InlineData("taken out of the templates", "target")]
+    [InlineData("switched off", "target")]
+    public void A_find_by_name_sees_every_change_after_it(string change, string? expected)
+    {
+        var world = new World();
+        var other = world.Create("other");
+        var template = world.CreateTemplate("target");
+        var target = change is "object made" or "object renamed" or "taken out of the templates" ? null : world.Create("target");
+        world.Step(1f / 60f);
+        _ = world.FindIncludingInactive("target");
+
+        switch (change)
+        {
+            case "object made": world.Create("target"); break;
+            case "object renamed": other.Name = "target"; break;
+            case "object renamed away": target!.Name = "gone"; break;
+            case "object destroyed": world.Destroy(target!); world.Step(1f / 60f); break;
+            case "object destroyed at once": world.DestroyImmediate(target!); break;
+            case "moved into the templates": target!.Transform.SetParent(template.Transform.Parent, false); break;
+            case "switched-off object moved into the templates":
+                target!.SetActive(false);
+                Assert.Same(target, world.FindIncludingInactive("target"));
+                target.Transform.SetParent(template.Transform.Parent, false);
+                break;
+            case "taken out of the templates": template.Transform.SetParent(null, false); break;
+            case "switched off": target!.SetActive(false); break;
+        }
+
+        Assert.Equal(expected, world.FindIncludingInactive("target")?.Name);
     }
 
     [Fact]
