@@ -97,6 +97,14 @@ public sealed partial class World
     /// </summary>
     internal void StructureChanged() => _structureVersion++;
 
+    // Objects have left the world: no kept answer may hold them (and what hangs from them) in memory.
+    private void ForgetFinds()
+    {
+        StructureChanged();
+        _typeFinds.Clear();
+        _nameFinds.Clear();
+    }
+
     /// <summary>Every component of a type on active objects.</summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {
@@ -120,7 +128,7 @@ public sealed partial class World
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         _timedDestroys.RemoveAll(static t => t.Target.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
-        StructureChanged();
+        ForgetFinds();
         Lifecycle.CompactLists();
     }
 }

@@ -217,7 +217,7 @@ public sealed partial class World
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _anyDestroyed = false;
-            StructureChanged();
+            ForgetFinds();
         }
         Lifecycle.CompactLists();
         foreach (var sys in _systems) sys.EndOfFrame();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Marksman.Engine;
 
 namespace Marksman.Engine.Tests.Core;
@@ -92,6 +93,29 @@ public class KeptFindsTests
         }
 
         Assert.Equal(expected, world.FindIncludingInactive("target")?.Name);
+    }
+
+    [Fact]
+    public void A_kept_answer_lets_a_destroyed_object_go()
+    {
+        var world = new World();
+        var gone = FindThenDestroy(world);
+        world.Step(1f / 60f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FindThenDestroy(World world)
+    {
+        var go = world.Create("target");
+        go.AddComponent<Mark>();
+        Assert.NotNull(world.FindObjectOfType<Mark>());
+        Assert.Same(go, world.FindIncludingInactive("target"));
+        world.Destroy(go);
+        return new WeakReference(go);
     }
 
     [Fact]
