@@ -24,6 +24,13 @@ internal static class Rehearsal
     /// <summary>The level played when the run does not name one.</summary>
     public const int DefaultLevel = 1;
 
+    /// <summary>
+    /// True when the run starts in the game's own scenes (the front end or play); the samples and tool scenes
+    /// (the sandbox, the prison sample, the city view, the window's test scene) are no level's way in, and a
+    /// rehearsal beside them would only take cores from what they measure.
+    /// </summary>
+    public static bool Wanted(Options options) => options.Scene == null || GameScenes.BuildOrder.Contains(options.Scene);
+
     /// <summary>True when the run starts in play, so its first frame should wait for the rehearsal.</summary>
     public static bool StartsInPlay(Options options) =>
         options.Autoplay || options.Scene is GameScenes.GameplayScene or GameScenes.AssaultMode;

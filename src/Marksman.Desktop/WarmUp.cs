@@ -22,11 +22,12 @@ internal static class WarmUp
     /// <summary>
     /// Starts compiling on worker threads, then the <see cref="Rehearsal"/>; the task's value is the number of
     /// methods compiled. It ends with the rehearsal when the run starts in play (its first frame waits for
-    /// both), else once compiled, while the rehearsal goes on beside the menus.
+    /// both), else once compiled, while the rehearsal goes on beside the menus; a sample scene gets none.
     /// </summary>
     public static Task<int> Start(Options options)
     {
         var compiled = Task.Run(() => Compile(Assemblies));
+        if (!Rehearsal.Wanted(options)) return compiled;
         var rehearsed = compiled.ContinueWith(t => { Rehearsal.Run(options); return t.Result; }, CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return Rehearsal.StartsInPlay(options) ? rehearsed : compiled;
