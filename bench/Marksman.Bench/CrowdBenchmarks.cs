@@ -12,9 +12,21 @@ namespace Marksman.Bench;
 /// with more walkers; each with the poses of unseen and far figures held back, and without. The window's goals
 /// are an update under 0.5 ms for level 3 with 120 extra civilians and 60 fps with 640 walkers.
 /// </summary>
+/// <remarks>
+/// Level 3 ends after about a minute of held fire (its runners get away), and the frames of the fail screen
+/// cost next to nothing; the benchmark's own runs take far longer than that. So every iteration starts a new
+/// world and times the same stretch of play: <see cref="Frames"/> frames from 10 s in, everyone on the move.
+/// </remarks>
 [MemoryDiagnoser]
+[InvocationCount(Frames)]
 public class CrowdBenchmarks
 {
+    /// <summary>Frames timed in every iteration (20 s of play at 60 a second).</summary>
+    public const int Frames = 1200;
+
+    /// <summary>Frames stepped before the timing starts: past the intro, the scope up.</summary>
+    public const int Lead = 600;
+
     private World _world = null!;
     private AutoplayDriver? _bot;
     private string _dir = "";
@@ -30,9 +42,11 @@ public class CrowdBenchmarks
     public bool PoseCulling { get; set; }
 
     [GlobalSetup]
-    public void Setup()
+    public void Setup() => _dir = Path.Combine(Path.GetTempPath(), "marksman-bench-" + Guid.NewGuid().ToString("N"));
+
+    [IterationSetup]
+    public void StartWorld()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "marksman-bench-" + Guid.NewGuid().ToString("N"));
         bool level = Scene == "level3";
         _world = GameSetup.CreateWorld(new GameOptions
         {
@@ -44,13 +58,13 @@ public class CrowdBenchmarks
             SandboxWalkers = level ? 0 : Characters,
         });
         _world.Poses.Enabled = PoseCulling;
+        _bot = null;
         if (level)
         {
             _bot = AutoplayDriver.Attach(_world);
             _bot.HoldFire = true;
         }
-        // Past the intro, with the scope up and everyone on the move.
-        for (int i = 0; i < 600; i++) Step();
+        for (int i = 0; i < Lead; i++) Step();
     }
 
     [GlobalCleanup]

@@ -38,7 +38,7 @@ public sealed record Options
     public int BenchWalkers { get; init; }
     /// <summary>--bench-plot FILE: a PNG strip of every frame's time.</summary>
     public string? BenchPlot { get; init; }
-    /// <summary>--warm-up on|off: compile the game's code before the first frame; null leaves it to the host (on in the window, off headless).</summary>
+    /// <summary>--warm-up on|off: compile the game's code and rehearse a level before the first frame; null leaves it to the host (on in the window, off headless).</summary>
     public bool? WarmUp { get; init; }
     public bool Msaa { get; init; }
     /// <summary>Frame on which Space is pressed once, as if by hand (to show a shot at a chosen moment).</summary>
@@ -89,8 +89,8 @@ public sealed record Options
           --bench-plot FILE   with --bench, write a PNG strip of every frame's time
           --bench-civilians N add N civilians to the level (copies of its own people)
           --bench-walkers N   N walkers in the sandbox instead of 40
-          --warm-up on|off    compile the game's code before the first frame
-                              (default: on in the window, off with --headless)
+          --warm-up on|off    compile the game's code and rehearse a level before the first
+                              frame (default: on in the window, off with --headless)
           --msaa              4x multisampling (smoother edges, slower)
           --fire-at N         press Space (fire) on frame N, as a hand would
           --record FILE       write a replay of the session to FILE when it ends

@@ -29,7 +29,7 @@ if (!options.Headless && DisplayCheck.Problem() is string problem)
 }
 
 // The game's code compiles on worker threads while the world is built and the window opens.
-var warmUp = options.WarmUp ?? !options.Headless ? WarmUp.Start() : null;
+var warmUp = options.WarmUp ?? !options.Headless ? WarmUp.Start(options) : null;
 
 Session session;
 try

@@ -7,7 +7,8 @@ namespace Marksman.Desktop;
 /// Compiles the game's code before its first frame, while the window opens and the first scene loads: without
 /// it the first frames of a level stall while the runtime compiles each method on its first call. Methods are
 /// compiled, never called, so nothing of any world runs or changes; a published build compiled ahead of time
-/// (ReadyToRun) finds most of them done already.
+/// (ReadyToRun) finds most of them done already. What compiling alone cannot reach, a <see cref="Rehearsal"/>
+/// plays afterwards in a world of its own.
 /// </summary>
 internal static class WarmUp
 {
@@ -18,8 +19,19 @@ internal static class WarmUp
     public static IReadOnlyList<Assembly> Assemblies { get; } =
         [typeof(Engine.World).Assembly, typeof(Game.GameSetup).Assembly, typeof(WarmUp).Assembly];
 
-    /// <summary>Starts compiling on worker threads; the task's value is the number of methods compiled.</summary>
-    public static Task<int> Start() => Task.Run(() => Compile(Assemblies));
+    /// <summary>
+    /// Starts compiling on worker threads, then the <see cref="Rehearsal"/>; the task's value is the number of
+    /// methods compiled. It ends with the rehearsal when the run starts in play (its first frame waits for
+    /// both), else once compiled, while the rehearsal goes on beside the menus; a sample scene gets none.
+    /// </summary>
+    public static Task<int> Start(Options options)
+    {
+        var compiled = Task.Run(() => Compile(Assemblies));
+        if (!Rehearsal.Wanted(options)) return compiled;
+        var rehearsed = compiled.ContinueWith(t => { Rehearsal.Run(options); return t.Result; }, CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return Rehearsal.StartsInPlay(options) ? rehearsed : compiled;
+    }
 
     /// <summary>Compiles every method with a body of the assemblies' non-generic types; returns how many.</summary>
     public static int Compile(IEnumerable<Assembly> assemblies)

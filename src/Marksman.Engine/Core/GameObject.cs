@@ -22,7 +22,16 @@ public sealed class GameObject
     public World World { get; }
 
     /// <summary>The object's name (finds use it).</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            World.StructureChanged();
+        }
+    }
+    private string _name = "";
 
     /// <summary>The object's tag; "Untagged" when none was set.</summary>
     public string Tag { get; set; } = "Untagged";
@@ -72,6 +81,7 @@ public sealed class GameObject
         if (component.GameObjectOrNull != null) throw new InvalidOperationException("A component belongs to one object only.");
         component.Attach(this);
         _components.Add(component);
+        World.StructureChanged();
         if (_activeInHierarchy) World.Lifecycle.Wake(component);
         return component;
     }

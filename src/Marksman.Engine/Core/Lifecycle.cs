@@ -69,6 +69,7 @@ internal sealed class Lifecycle(World world)
         bool now = go.ComputeActive() && !go.IsDestroyed;
         if (now == go.ActiveFlagInHierarchy) return;
         go.ActiveFlagInHierarchy = now;
+        world.StructureChanged();
         if (now)
         {
             var comps = go.ComponentList;
@@ -111,6 +112,7 @@ internal sealed class Lifecycle(World world)
         if (c.IsDestroyed) return;
         if (c.Live) Disable(c);
         c.IsDestroyed = true;
+        world.StructureChanged();
         if (c.Awoken) c.OnDestroy();
         world.Sequences.StopAll(c);
         world.Delayed.Cancel(c, null);

@@ -208,6 +208,7 @@ public sealed class Transform
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        GameObject.World.StructureChanged();
         GameObject.OnParentChanged(wasActive);
     }
 
@@ -254,6 +255,7 @@ public sealed class Transform
         _parent = parent;
         parent._children.Add(this);
         MarkDirty();
+        GameObject.World.StructureChanged();
     }
 
     internal void DetachFromParentSilently()
@@ -261,6 +263,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = null;
         MarkDirty();
+        GameObject.World.StructureChanged();
     }
 
     private void MarkDirty()

@@ -23,12 +23,25 @@ public sealed partial class World
     }
 
     /// <summary>The first object with that name, active or not (for scene setup code).</summary>
+    /// <remarks>Kept until the world changes, as <see cref="FindObjectOfType{T}"/> is: a name, a parent or an object changes.</remarks>
     public GameObject? FindIncludingInactive(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        if (_nameFinds.TryGetValue(name, out var known) && known.Version == _structureVersion) return known.Found;
+        GameObject? found = null;
         foreach (var o in _objects)
-            if (o.Name == name && !o.IsDestroyed && !o.IsTemplatePart) return o;
-        return null;
+        {
+            if (o.Name == name && !o.IsDestroyed && !o.IsTemplatePart)
+            {
+                found = o;
+                break;
+            }
+        }
+        _nameFinds[name] = (_structureVersion, found);
+        return found;
     }
+
+    private readonly Dictionary<string, (int Version, GameObject? Found)> _nameFinds = new(StringComparer.Ordinal);
 
     /// <summary>The first active object with that tag.</summary>
     public GameObject? FindWithTag(string tag)
@@ -42,21 +55,54 @@ public sealed partial class World
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var o in _objects)
-            if (o.Tag == tag && o.ActiveInHierarchy) list.Add(o);
+        FindGameObjectsWithTag(tag, list);
         return list;
     }
 
+    /// <summary>Fills results with every active object with that tag (for code that asks every frame).</summary>
+    public void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
+    }
+
     /// <summary>The first component of a type on an active object.</summary>
+    /// <remarks>
+    /// The answer is kept until an object or a component comes, goes, or is switched on or off (see
+    /// <see cref="StructureChanged"/>): code that asks every frame, and often for something that is not there,
+    /// costs a look-up instead of a walk over every object.
+    /// </remarks>
     public T? FindObjectOfType<T>() where T : class
     {
+        if (_typeFinds.TryGetValue(typeof(T), out var known) && known.Version == _structureVersion) return (T?)known.Found;
+        T? found = null;
         foreach (var o in _objects)
         {
             if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
+            found = o.GetComponent<T>();
+            if (found != null) break;
         }
-        return null;
+        _typeFinds[typeof(T)] = (_structureVersion, found);
+        return found;
+    }
+
+    private readonly Dictionary<Type, (int Version, object? Found)> _typeFinds = new();
+    private int _structureVersion;
+
+    /// <summary>
+    /// Counts a change to what the kept finds can see: an object made, removed, renamed or moved to another
+    /// parent, a component added or removed, an object's active state in the hierarchy changed.
+    /// </summary>
+    internal void StructureChanged() => _structureVersion++;
+
+    // Objects have left the world: no kept answer may hold them (and what hangs from them) in memory.
+    private void ForgetFinds()
+    {
+        StructureChanged();
+        _typeFinds.Clear();
+        _nameFinds.Clear();
     }
 
     /// <summary>Every component of a type on active objects.</summary>
@@ -82,6 +128,7 @@ public sealed partial class World
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         _timedDestroys.RemoveAll(static t => t.Target.IsDestroyed);
         _objects.RemoveAll(static o => o.IsDestroyed);
+        ForgetFinds();
         Lifecycle.CompactLists();
     }
 }

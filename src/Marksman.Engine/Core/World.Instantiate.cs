@@ -37,6 +37,7 @@ public sealed partial class World
     {
         var h = Create("__templates");
         h.IsTemplateHolder = true;
+        StructureChanged();
         h.SetActive(false);
         return h;
     }
@@ -77,6 +78,7 @@ public sealed partial class World
         var go = new GameObject(this, src.Name, Scenes.ActiveScene) { Tag = src.Tag, Layer = src.Layer };
         go.SetActiveSelfSilently(src.ActiveSelf);
         _objects.Add(go);
+        StructureChanged();
         map[src] = go;
         map[src.Transform] = go.Transform;
         go.Transform.LocalPosition = src.Transform.LocalPosition;
@@ -89,6 +91,7 @@ public sealed partial class World
             cc.ResetEngineState();
             cc.Attach(go);
             go.ComponentList.Add(cc);
+            StructureChanged();
             map[c] = cc;
         }
         foreach (var child in src.Transform.Children)

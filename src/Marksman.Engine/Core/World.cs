@@ -102,6 +102,7 @@ public sealed partial class World
     {
         var go = new GameObject(this, name, Scenes.ActiveScene);
         _objects.Add(go);
+        StructureChanged();
         if (parent != null) go.Transform.SetParent(parent, false);
         Lifecycle.RefreshActive(go);
         return go;
@@ -206,6 +207,7 @@ public sealed partial class World
         {
             Lifecycle.DestroyComponent(c);
             c.GameObjectOrNull?.ComponentList.Remove(c);
+            StructureChanged();
         }
         _componentDestroys.Clear();
         // Destroys asked for by OnDestroy callbacks run in the same pass.
@@ -215,6 +217,7 @@ public sealed partial class World
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _anyDestroyed = false;
+            ForgetFinds();
         }
         Lifecycle.CompactLists();
         foreach (var sys in _systems) sys.EndOfFrame();
@@ -260,6 +263,7 @@ public sealed partial class World
         foreach (var c in go.ComponentList.ToArray()) Lifecycle.DestroyComponent(c);
         go.IsDestroyed = true;
         go.ActiveFlagInHierarchy = false;
+        StructureChanged();
         Sequences.StopAllFor(go);
         Delayed.CancelAllFor(go);
         go.Transform.DetachFromParentSilently();

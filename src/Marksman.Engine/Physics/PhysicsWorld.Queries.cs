@@ -55,6 +55,17 @@ public sealed partial class PhysicsWorld
         return _hits.ToArray();
     }
 
+    /// <summary>Fills results with every hit along a ray, as <see cref="RaycastAll(Vector3, Vector3, float, int, bool)"/> gives them, without allocating; returns how many.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, bool hitTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectHits(origin, direction, maxDistance, layerMask, hitTriggers);
+        results.Clear();
+        results.AddRange(_hits);
+        return results.Count;
+    }
+
     /// <summary>Every hit along a ray, sorted by distance, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = -1, bool hitTriggers = true)
         => RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, hitTriggers);

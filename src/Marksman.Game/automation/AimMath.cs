@@ -59,15 +59,15 @@ internal static class AimMath
     /// True when a round fired from <paramref name="from"/> toward <paramref name="point"/> meets
     /// <paramref name="target"/> first: no wall, and nobody else, in the way, nor anyone just behind him.
     /// </summary>
-    public static bool ClearShot(World world, Vector3 from, Vector3 point, GameObject target)
-        => LineClear(world, from, point, target, mustMeetTarget: true);
+    public static bool ClearShot(World world, Vector3 from, Vector3 point, GameObject target, List<RaycastHit>? hits = null)
+        => LineClear(world, from, point, target, mustMeetTarget: true, hits);
 
     /// <summary>
     /// True when a round fired toward the led <paramref name="point"/> meets nothing before it gets there but
     /// <paramref name="target"/> and its car, and nobody stands just beyond: the mark walks into the line.
     /// </summary>
-    public static bool ClearLead(World world, Vector3 from, Vector3 point, GameObject target)
-        => LineClear(world, from, point, target, mustMeetTarget: false);
+    public static bool ClearLead(World world, Vector3 from, Vector3 point, GameObject target, List<RaycastHit>? hits = null)
+        => LineClear(world, from, point, target, mustMeetTarget: false, hits);
 
     /// <summary>
     /// How far past its mark a round can still strike someone: it deals with everything along the stretch it
@@ -75,13 +75,16 @@ internal static class AimMath
     /// </summary>
     public const float PassThrough = 15f;
 
-    private static bool LineClear(World world, Vector3 from, Vector3 point, GameObject target, bool mustMeetTarget)
+    // The hits go into the caller's list when it gives one (the bot asks several times a frame).
+    private static bool LineClear(World world, Vector3 from, Vector3 point, GameObject target, bool mustMeetTarget, List<RaycastHit>? hits)
     {
         var dir = point - from;
         float length = dir.Length();
         if (length < 1e-3f) return false;
         float? reached = null;
-        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f + PassThrough, BulletLayers, hitTriggers: false))
+        hits ??= new List<RaycastHit>();
+        world.Physics.RaycastAll(from, dir / length, hits, length + 2f + PassThrough, BulletLayers, hitTriggers: false);
+        foreach (var hit in hits)
         {
             var owner = hit.Collider?.GameObject;
             if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;
@@ -138,12 +141,14 @@ internal static class AimMath
     public const float FugitiveReach = 5f;
 
     /// <summary>True when a round fired at <paramref name="point"/> on <paramref name="barrel"/> meets the barrel first.</summary>
-    public static bool BarrelInSight(World world, Vector3 from, Vector3 point, GameObject barrel)
+    public static bool BarrelInSight(World world, Vector3 from, Vector3 point, GameObject barrel, List<RaycastHit>? hits = null)
     {
         var dir = point - from;
         float length = dir.Length();
         if (length < 1e-3f) return false;
-        foreach (var hit in world.Physics.RaycastAll(from, dir / length, length + 2f, BulletLayers, hitTriggers: false))
+        hits ??= new List<RaycastHit>();
+        world.Physics.RaycastAll(from, dir / length, hits, length + 2f, BulletLayers, hitTriggers: false);
+        foreach (var hit in hits)
         {
             var owner = hit.Collider?.GameObject;
             if (owner == null || owner.CompareTag("Player") || owner.CompareTag("Bullet")) continue;

@@ -167,7 +167,7 @@ public sealed partial class AutoplayDriver
         bool ready = Shown(control.FireButton) && CurrentGun() is { gunState: 0, AmmoIn: > 0 } && steady;
         _onTarget = ready && gap.Length() <= HumanFireGap ? _onTarget + dt : 0f;
         if (_onTarget < HumanReaction) return;
-        bool clear = IsLamp(target) ? AimMath.BarrelInSight(World, from, chest, target) : AimMath.ClearShot(World, from, chest, target);
+        bool clear = IsLamp(target) ? AimMath.BarrelInSight(World, from, chest, target, _hits) : AimMath.ClearShot(World, from, chest, target, _hits);
         if (!clear || NearAnOfficer(from, aimPoint)) return;
         _hand.Tap(KeyCode.Space);
         _hand.Hold(KeyCode.LeftShift, false);
@@ -201,7 +201,7 @@ public sealed partial class AutoplayDriver
             var chest = AimSpot(from, runner);
             if (!WithinLimits(turning, chest - from)) continue;
             fallback ??= runner;
-            if (!AimMath.ClearShot(World, from, chest, runner)) continue;
+            if (!AimMath.ClearShot(World, from, chest, runner, _hits)) continue;
             if (best == null) (best, bestMetres) = (runner, metres);
             if (runner == _target) currentMetres = metres;
         }
@@ -214,8 +214,8 @@ public sealed partial class AutoplayDriver
     {
         if (IsLamp(target)) return target.Transform.Position;
         var chest = target.Transform.Position + new Vector3(0f, 1.05f, 0f);
-        if (AimMath.ClearShot(World, from, chest, target)) return chest;
+        if (AimMath.ClearShot(World, from, chest, target, _hits)) return chest;
         var head = CharacterPrefab.HeadPosition(target);
-        return AimMath.ClearShot(World, from, head, target) ? head : chest;
+        return AimMath.ClearShot(World, from, head, target, _hits) ? head : chest;
     }
 }

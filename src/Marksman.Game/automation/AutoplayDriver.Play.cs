@@ -1,5 +1,6 @@
 using System.Numerics;
 using Marksman.Engine;
+using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
@@ -31,6 +32,9 @@ public sealed partial class AutoplayDriver
     private bool _holdAim;
     private bool _awaitingShot;
     private float _shotBefore;
+    // Reused every frame: the bot looks along several lines and over the barrels each frame.
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<GameObject> _barrels = new();
 
     // One decision a frame: get past the intro, raise the scope, set the slider, then aim and fire.
     private void Play()
@@ -98,8 +102,8 @@ public sealed partial class AutoplayDriver
             && CurrentGun() is { gunState: 0, AmmoIn: > 0 };
         if (!ready || MathF.Abs(residual.X) > FireTolerance || MathF.Abs(residual.Y) > FireTolerance) return;
         if (HoldFire) return;
-        if (barrel != null ? !AimMath.BarrelInSight(World, from, head, barrel)
-            : !AimMath.ClearShot(World, from, head, target) || !AimMath.ClearLead(World, from, aimPoint, target)) return;
+        if (barrel != null ? !AimMath.BarrelInSight(World, from, head, barrel, _hits)
+            : !AimMath.ClearShot(World, from, head, target, _hits) || !AimMath.ClearLead(World, from, aimPoint, target, _hits)) return;
         if (NearAnOfficer(from, aimPoint)) return;
         _shotBefore = CurrentGun()?.timefire ?? 0f;
         _fingers.Tap(Centre(control.FireButton!));
@@ -130,7 +134,7 @@ public sealed partial class AutoplayDriver
             if (enemy == _target) left -= 8f;
             var key = (AimMath.Threat(enemy), left);
             if (Before(key, fallbackKey)) { fallbackKey = key; fallback = enemy; }
-            if (Before(key, bestKey) && AimMath.ClearShot(World, from, head, enemy)) { bestKey = key; best = enemy; }
+            if (Before(key, bestKey) && AimMath.ClearShot(World, from, head, enemy, _hits)) { bestKey = key; best = enemy; }
         }
         var chosen = best ?? fallback;
         TrackVelocity(chosen);
@@ -150,7 +154,8 @@ public sealed partial class AutoplayDriver
     {
         var enemies = Find<NewAllKill>()?.Enemy;
         if (enemies == null || _level >= 21) return null;
-        foreach (var barrel in World.FindGameObjectsWithTag("Barrel"))
+        World.FindGameObjectsWithTag("Barrel", _barrels);
+        foreach (var barrel in _barrels)
         {
             if (!barrel.ActiveInHierarchy || barrel.GetComponent<BarrelHitScript>() is not { Exploded: false }) continue;
             var at = barrel.Transform.Position;
@@ -160,7 +165,7 @@ public sealed partial class AutoplayDriver
                 if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy || enemy.GetComponent<DamageManager>() is { hp: <= 0 }) continue;
                 if (Vector3.Distance(Vec.Flat(enemy.Transform.Position), Vec.Flat(at)) < BarrelPrefab.BlastRadius - 0.5f) inside++;
             }
-            if (inside >= 2 && AimMath.BarrelInSight(World, from, at + BarrelAim, barrel)) return barrel;
+            if (inside >= 2 && AimMath.BarrelInSight(World, from, at + BarrelAim, barrel, _hits)) return barrel;
         }
         return null;
     }

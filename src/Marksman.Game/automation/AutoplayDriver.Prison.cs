@@ -80,7 +80,7 @@ public sealed partial class AutoplayDriver
                 if (!Exists(lamp) || lamp!.GetComponent<FloodLight>() is not { killed: false }) continue;
                 var at = lamp.Transform.Position;
                 if (!WithinLimits(turning, at - from)) continue;
-                if (AimMath.BarrelInSight(World, from, at, lamp)) return lamp;
+                if (AimMath.BarrelInSight(World, from, at, lamp, _hits)) return lamp;
                 fallback ??= lamp;
             }
         }
