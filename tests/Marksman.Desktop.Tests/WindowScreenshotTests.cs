@@ -76,8 +76,8 @@ public sealed partial class WindowScreenshotTests : IDisposable
             "--frames", "3", "--data-dir", _dir.Path];
         var run = Executable.Run(Xvfb(), args);
         // On a busy machine the wrapper itself sometimes fails to clean up its temporary folder and exits 5,
-        // which hides the game's own exit code: run it once more then.
-        if (run.ExitCode == 5 && run.Stderr.Contains("problem while cleaning up", StringComparison.Ordinal))
+        // which hides the game's own exit code: run it again then (a few times, as one retry was seen to fail too).
+        for (int retry = 0; retry < 3 && run.ExitCode == 5 && run.Stderr.Contains("problem while cleaning up", StringComparison.Ordinal); retry++)
             run = Executable.Run(Xvfb(), args);
         Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\nstderr:\n{run.Stderr}");
         // The virtual-display wrapper may add its own clean-up complaints on a busy machine; the game's part is one line.
