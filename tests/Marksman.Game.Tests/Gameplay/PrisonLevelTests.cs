@@ -80,8 +80,12 @@ public sealed class PrisonLevelTests
 
         driver.WaitUntil("the fail screen", () => fail.FailDialog!.ActiveSelf, maxFrames: 60 * 90);
 
-        Assert.True(Shown(driver.World, panel), driver.Seen());
         Assert.True(driver.World.Time.Time - started > notBefore, $"lost after {driver.World.Time.Time - started:0.0} s");
+        // The fail screen's headline says what the stage's panel said; the panel steps aside for the card.
+        var words = driver.World.FindIncludingInactive(panel)!.GetComponentInChildren<Text>(includeInactive: true)!.Content;
+        Assert.Equal(words, driver.World.FindIncludingInactive("FailCause")!.GetComponent<Text>()!.Content);
+        driver.StepFrames(2);
+        Assert.False(Shown(driver.World, panel));
     }
 
     [Fact]

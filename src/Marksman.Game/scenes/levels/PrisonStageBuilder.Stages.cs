@@ -158,17 +158,25 @@ internal static partial class PrisonStageBuilder
             var panel = UiFactory.Panel(Hud, name, MissionUiStyle.Card, MissionUiStyle.Centre, new Vector2(0, 150), new Vector2(620, 96)).GameObject;
             var label = UiFactory.Label(panel.Transform, "Text", text, 30f, color: MissionUiStyle.Loss);
             label.Outline = true;
+            // Switched off before its reason is added, so the words reach the fail screen only when it shows.
             panel.SetActive(false);
+            var reason = panel.AddComponent<StageReason>();
+            reason.Cause = ui.FailCause;
+            reason.Words = text;
             return panel;
         }
 
-        /// <summary>The countdown at the top, switched on at the hand-over; it stops with the play controls once every inmate is down.</summary>
+        /// <summary>The countdown at the top of the lens, switched on at the hand-over; it stops with the play controls once every inmate is down.</summary>
         public TimeScript Countdown(int seconds, string reason)
         {
-            var box = UiFactory.Panel(ui.GP_Controls.Transform, "Countdown", MissionUiStyle.HudPanel, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(170, 64)).GameObject;
+            // Placed by the middle of the screen, over the top of the lens: the lens keeps clear of the controls
+            // beside it, and a clock there would shrink it.
+            var box = UiFactory.Panel(ui.GP_Controls.Transform, "Countdown", MissionUiStyle.HudPanel, MissionUiStyle.Centre, new Vector2(0, 300),
+                new Vector2(190, 56)).GameObject;
             box.GetComponent<Image>()!.RaycastTarget = false;
-            MissionUiStyle.HudText(box.Transform, "TimerLabel", "TIME", 16f, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(160, 18));
-            var text = MissionUiStyle.HudText(box.Transform, "TimerText", "", 36f, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(160, 40));
+            MissionUiStyle.HudText(box.Transform, "TimerLabel", "TIME", 18f, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(60, 24), TextAnchor.MiddleLeft);
+            var text = MissionUiStyle.HudText(box.Transform, "TimerText", "", 34f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(100, 44),
+                TextAnchor.MiddleRight);
             var timer = box.AddComponent<TimeScript>();
             timer.TimerVal = seconds;
             timer.TimerText = text;
@@ -179,10 +187,11 @@ internal static partial class PrisonStageBuilder
             return timer;
         }
 
-        /// <summary>The sniper stage's short objective at the foot of the screen, below the scope, shown by the hand-over.</summary>
+        /// <summary>The sniper stage's short objective at the foot of the screen, shown by the hand-over.</summary>
         public GameObject StageObjective(string text)
         {
-            var label = MissionUiStyle.HudText(ui.GP_Controls.Transform, "StageObjective", text, 24f, new Vector2(0.5f, 0f), new Vector2(0, 18),
+            // By the middle too, at the foot of the lens, so the lens keeps its size.
+            var label = MissionUiStyle.HudText(ui.GP_Controls.Transform, "StageObjective", text, 24f, MissionUiStyle.Centre, new Vector2(0, -322),
                 new Vector2(600, 34));
             label.Color = MissionUiStyle.Gold;
             label.GameObject.SetActive(false);
