@@ -31,19 +31,24 @@ internal static partial class PrisonStageBuilder
             ShapeRenderer.Add(mast, ShapeKind.Box, mastSize, Mast).IsStatic = true;
             mast.AddComponent<BoxCollider>().Size = mastSize;
 
-            // The lamp carries the light's name: a round tells a flood light by the collider it meets.
+            // The lamp carries the light's name: a round tells a flood light by the collider it meets. Its housing
+            // stays; the glow of its face and the pool it throws go out together.
             var lamp = world.Create(l.Name, root.Transform);
             lamp.Transform.Position = l.Lamp;
-            ShapeRenderer.Add(lamp, ShapeKind.Box, LampSize, LampFace).Lit = false;
+            ShapeRenderer.Add(lamp, ShapeKind.Box, LampSize, Mast);
             lamp.AddComponent<BoxCollider>().Size = LampSize;
 
-            var beam = world.Create(l.Name + "Beam", root.Transform);
+            var shine = world.Create(l.Name + "Shine", root.Transform);
+            var glow = world.Create("Glow", shine.Transform);
+            glow.Transform.Position = l.Lamp;
+            ShapeRenderer.Add(glow, ShapeKind.Box, LampSize * 1.04f, LampFace).Lit = false;
+            var beam = world.Create("Pool", shine.Transform);
             beam.Transform.Position = l.Pool;
             ShapeRenderer.Add(beam, ShapeKind.Cylinder, new Vector3(l.Radius * 2f, 0.04f, l.Radius * 2f), PoolColour, new Vector3(0f, 0.06f, 0f)).Lit = false;
             ShapeRenderer.Add(beam, ShapeKind.Cylinder, new Vector3(l.Radius * 1.2f, 0.05f, l.Radius * 1.2f), PoolColour, new Vector3(0f, 0.08f, 0f)).Lit = false;
 
             var light = lamp.AddComponent<FloodLight>();
-            light.SpotLightMesh = beam;
+            light.SpotLightMesh = shine;
             var sweep = lamp.AddComponent<LightSweep>();
             sweep.Target = beam.Transform;
             sweep.Centre = l.Pool;
