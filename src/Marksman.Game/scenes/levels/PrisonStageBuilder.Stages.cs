@@ -153,7 +153,7 @@ internal static partial class PrisonStageBuilder
     }
 
     /// <summary>The stage's panels on the HUD: reason panels, the countdown and the short objective.</summary>
-    private sealed class StagePanels(World world, MissionUi ui)
+    private sealed class StagePanels(MissionUi ui)
     {
         private Transform Hud => ui.Hud.Transform;
 
@@ -200,7 +200,6 @@ internal static partial class PrisonStageBuilder
                 new Vector2(600, 34));
             label.Color = MissionUiStyle.Gold;
             label.GameObject.SetActive(false);
-            _ = world;
             return label.GameObject;
         }
     }
