@@ -167,6 +167,26 @@ public sealed class PrisonLevelTests
         Assert.Equal(0, world.Prefs.GetInt("KilledInnocent", 0));
     }
 
+    // A stage once lost stays lost: everything falling in the seconds before the fail screen does not complete the
+    // level under it.
+    [Fact]
+    public void A_lost_stage_ends_in_the_fail_screen_even_when_every_target_falls_before_it()
+    {
+        var driver = ScenarioDriver.Level(17);
+        var world = driver.World;
+        driver.TakeTheRifle();
+        world.Destroy(world.Find("Stage1Arrow1") ?? world.FindIncludingInactive("Stage1Arrow1")!);
+        driver.StepSeconds(0.5f);
+        Assert.True(Shown(world, "Stage1Fail"));
+
+        foreach (var light in world.Objects.SelectMany(o => o.GetComponents<FloodLight>()).ToList()) light.KillLight();
+        foreach (var enemy in driver.Find<NewAllKill>().Enemy.ToList()) world.Destroy(enemy!);
+        driver.StepSeconds(4f);
+
+        Assert.True(driver.Find<FailScript>().FailDialog!.ActiveSelf);
+        Assert.False(driver.Find<LevelCompleteScript>().CompleteDialog!.ActiveSelf);
+    }
+
     [Fact]
     public void The_follow_up_pair_comes_out_walking_only_once_the_first_pair_is_down()
     {

@@ -7,7 +7,9 @@ namespace Marksman.Game.Mission;
 /// <summary>
 /// The panel that says why a stage was lost (a check point reached too soon, a tripwire crossed, the clock at 0):
 /// shown by whatever loses the stage, it puts the same words on the fail screen's headline, and steps aside once
-/// a card (the fail screen) is up.
+/// a card (the fail screen) is up. A lost stage of guard pairs or lights cannot be won back, so its panel also
+/// settles the kill-all objective: inmates who fall in the seconds before the fail screen no longer complete the
+/// level under it. (A check point's loss and the clock's are called off by every inmate falling in time.)
 /// </summary>
 public sealed class StageReason : Component
 {
@@ -15,10 +17,13 @@ public sealed class StageReason : Component
     public Text? Cause;
     /// <summary>What went wrong.</summary>
     public string Words = "";
+    /// <summary>The kill-all objective this loss settles, or null where every inmate falling in time calls the loss off.</summary>
+    public NewAllKill? Settles;
 
     protected override void OnEnable()
     {
         if (Cause != null) Cause.Content = Words;
+        if (Settles != null) Settles.GameOver = true;
     }
 
     protected override void Update()

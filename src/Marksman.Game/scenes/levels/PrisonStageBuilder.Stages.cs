@@ -62,7 +62,7 @@ internal static partial class PrisonStageBuilder
     // Each stage on an object of its own, only the first switched on; each one's tripwire on the escort's way
     // takes its two arrow markers, which lie just past it and show once the stage is cleared.
     private static List<StagePair> Stages(World world, GameObject root, PrisonData data, Dictionary<string, GameObject> byName,
-        Dictionary<string, FloodLight> lights, StagePanels panels)
+        Dictionary<string, FloodLight> lights, StagePanels panels, NewAllKill objective)
     {
         var stages = new List<StagePair>();
         GameObject? previous = null;
@@ -77,6 +77,7 @@ internal static partial class PrisonStageBuilder
             wire.Marker1 = m1;
             wire.Marker2 = m2;
             var reason = panels.Reason("Stage" + (i + 1) + "Fail", s.Reason);
+            reason.GetComponent<StageReason>()!.Settles = objective;
             StagePair stage;
             if (s.Kind == StageKind.Lights)
             {

@@ -72,7 +72,7 @@ internal static partial class PrisonStageBuilder
         // Flood lights only tell after dark.
         if (data.Lights.Count > 0) Dusk(world);
         var lights = Lights(world, root, data.Lights);
-        var stages = Stages(world, root, data, byName, lights, panels);
+        var stages = Stages(world, root, data, byName, lights, panels, content.Objective);
         var countdown = data.Timer is int seconds ? panels.Countdown(seconds, data.TimerReason) : null;
         var zones = OfficerZones(world, root, content);
         FollowUps(world, root, data.FollowUps, byName);
