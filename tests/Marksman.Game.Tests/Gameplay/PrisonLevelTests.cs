@@ -187,6 +187,24 @@ public sealed class PrisonLevelTests
         Assert.False(driver.Find<LevelCompleteScript>().CompleteDialog!.ActiveSelf);
     }
 
+    // The clock at 0 is called off, as a check point's loss is, when every inmate is down before its fail screen.
+    [Fact]
+    public void Every_inmate_down_in_the_two_seconds_after_the_clock_reads_0_still_completes_the_level()
+    {
+        var driver = ScenarioDriver.Level(19);
+        var world = driver.World;
+        driver.TakeTheRifle();
+        Escort(driver).GetComponent<PathFollower>()!.Enabled = false;
+        driver.WaitUntil("the clock at 0", () => Shown(world, "TimeUp"), maxFrames: 60 * 110);
+
+        foreach (var light in world.Objects.SelectMany(o => o.GetComponents<FloodLight>()).ToList()) light.KillLight();
+        foreach (var enemy in driver.Find<NewAllKill>().Enemy.ToList()) world.Destroy(enemy!);
+        driver.StepSeconds(4f);
+
+        Assert.True(driver.Find<LevelCompleteScript>().CompleteDialog!.ActiveSelf);
+        Assert.False(driver.Find<FailScript>().FailDialog!.ActiveSelf);
+    }
+
     [Fact]
     public void The_follow_up_pair_comes_out_walking_only_once_the_first_pair_is_down()
     {
