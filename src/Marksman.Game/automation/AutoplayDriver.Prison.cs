@@ -75,8 +75,9 @@ public sealed partial class AutoplayDriver
         foreach (var stage in plan.LightStages)
         {
             if (stage.IsDestroyed || !stage.GameObject.ActiveInHierarchy) continue;
-            foreach (var lamp in new[] { stage.Light1, stage.Light2 })
+            for (int i = 0; i < 2; i++)
             {
+                var lamp = i == 0 ? stage.Light1 : stage.Light2;
                 if (!Exists(lamp) || lamp!.GetComponent<FloodLight>() is not { killed: false }) continue;
                 var at = lamp.Transform.Position;
                 if (!WithinLimits(turning, at - from)) continue;

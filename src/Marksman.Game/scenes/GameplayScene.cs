@@ -135,6 +135,8 @@ public static class GameplayScene
             warning.Control = rig.Control;
             warning.Controls = ui.Controls;
             if (layout.Inmates.Any(c => c.Kind != CharacterKind.Inmate)) warning.BarWords = EscapeWarning.StreetWords;
+            // The prison's sniper stage has its own line at the foot of the screen; most of its inmates go nowhere.
+            if (content.Prison != null) warning.Enabled = false;
             foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
         }
         AchievementWatcher.Attach(world, ui);

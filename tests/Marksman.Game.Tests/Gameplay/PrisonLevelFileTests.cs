@@ -59,6 +59,32 @@ public sealed class PrisonLevelFileTests
         Assert.Contains(problem, one.Problem, StringComparison.Ordinal);
     }
 
+    // Every target and flood light can be brought into the scope from the firing position, and is near enough to
+    // make out at the rifle's zoom.
+    [Theory]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(20)]
+    public void Every_target_and_flood_light_lies_within_the_look_limits_and_the_rifles_reach(int level)
+    {
+        var layout = LevelLoader.LoadLevel(level);
+        var marks = layout.Inmates.Select(c => (c.Name, At: c.Position + new System.Numerics.Vector3(0f, 1.5f, 0f)))
+            .Concat(layout.Prison!.Lights.Select(l => (l.Name, At: l.Lamp)));
+        foreach (var (name, at) in marks)
+        {
+            var d = at - layout.Spawn;
+            float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            float pitch = -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI;
+            float mid = (layout.Limits.MinYaw + layout.Limits.MaxYaw) / 2f;
+            float wrapped = mid + ((yaw - mid + 540f) % 360f - 180f);
+            Assert.InRange(wrapped, layout.Limits.MinYaw + 1f, layout.Limits.MaxYaw - 1f);
+            Assert.InRange(pitch, layout.Limits.MinPitch + 1f, layout.Limits.MaxPitch - 1f);
+            Assert.True(d.Length() < 120f, $"{name} lies {d.Length():0} m away");
+        }
+    }
+
     [Fact]
     public void An_assault_file_has_no_prison_stage()
     {

@@ -80,8 +80,12 @@ public sealed class PrisonLevelTests
 
         driver.WaitUntil("the fail screen", () => fail.FailDialog!.ActiveSelf, maxFrames: 60 * 90);
 
-        Assert.True(Shown(driver.World, panel), driver.Seen());
         Assert.True(driver.World.Time.Time - started > notBefore, $"lost after {driver.World.Time.Time - started:0.0} s");
+        // The fail screen's headline says what the stage's panel said; the panel steps aside for the card.
+        var words = driver.World.FindIncludingInactive(panel)!.GetComponentInChildren<Text>(includeInactive: true)!.Content;
+        Assert.Equal(words, driver.World.FindIncludingInactive("FailCause")!.GetComponent<Text>()!.Content);
+        driver.StepFrames(2);
+        Assert.False(Shown(driver.World, panel));
     }
 
     [Fact]
@@ -161,6 +165,44 @@ public sealed class PrisonLevelTests
         Assert.True(driver.Find<FailScript>().FailDialog!.ActiveSelf);
         Assert.True(officer.GetComponent<DamageManager>()!.hp > 0);
         Assert.Equal(0, world.Prefs.GetInt("KilledInnocent", 0));
+    }
+
+    // A stage once lost stays lost: everything falling in the seconds before the fail screen does not complete the
+    // level under it.
+    [Fact]
+    public void A_lost_stage_ends_in_the_fail_screen_even_when_every_target_falls_before_it()
+    {
+        var driver = ScenarioDriver.Level(17);
+        var world = driver.World;
+        driver.TakeTheRifle();
+        world.Destroy(world.Find("Stage1Arrow1") ?? world.FindIncludingInactive("Stage1Arrow1")!);
+        driver.StepSeconds(0.5f);
+        Assert.True(Shown(world, "Stage1Fail"));
+
+        foreach (var light in world.Objects.SelectMany(o => o.GetComponents<FloodLight>()).ToList()) light.KillLight();
+        foreach (var enemy in driver.Find<NewAllKill>().Enemy.ToList()) world.Destroy(enemy!);
+        driver.StepSeconds(4f);
+
+        Assert.True(driver.Find<FailScript>().FailDialog!.ActiveSelf);
+        Assert.False(driver.Find<LevelCompleteScript>().CompleteDialog!.ActiveSelf);
+    }
+
+    // The clock at 0 is called off, as a check point's loss is, when every inmate is down before its fail screen.
+    [Fact]
+    public void Every_inmate_down_in_the_two_seconds_after_the_clock_reads_0_still_completes_the_level()
+    {
+        var driver = ScenarioDriver.Level(19);
+        var world = driver.World;
+        driver.TakeTheRifle();
+        Escort(driver).GetComponent<PathFollower>()!.Enabled = false;
+        driver.WaitUntil("the clock at 0", () => Shown(world, "TimeUp"), maxFrames: 60 * 110);
+
+        foreach (var light in world.Objects.SelectMany(o => o.GetComponents<FloodLight>()).ToList()) light.KillLight();
+        foreach (var enemy in driver.Find<NewAllKill>().Enemy.ToList()) world.Destroy(enemy!);
+        driver.StepSeconds(4f);
+
+        Assert.True(driver.Find<LevelCompleteScript>().CompleteDialog!.ActiveSelf);
+        Assert.False(driver.Find<FailScript>().FailDialog!.ActiveSelf);
     }
 
     [Fact]

@@ -31,19 +31,24 @@ internal static partial class PrisonStageBuilder
             ShapeRenderer.Add(mast, ShapeKind.Box, mastSize, Mast).IsStatic = true;
             mast.AddComponent<BoxCollider>().Size = mastSize;
 
-            // The lamp carries the light's name: a round tells a flood light by the collider it meets.
+            // The lamp carries the light's name: a round tells a flood light by the collider it meets. Its housing
+            // stays; the glow of its face and the pool it throws go out together.
             var lamp = world.Create(l.Name, root.Transform);
             lamp.Transform.Position = l.Lamp;
-            ShapeRenderer.Add(lamp, ShapeKind.Box, LampSize, LampFace).Lit = false;
+            ShapeRenderer.Add(lamp, ShapeKind.Box, LampSize, Mast);
             lamp.AddComponent<BoxCollider>().Size = LampSize;
 
-            var beam = world.Create(l.Name + "Beam", root.Transform);
+            var shine = world.Create(l.Name + "Shine", root.Transform);
+            var glow = world.Create("Glow", shine.Transform);
+            glow.Transform.Position = l.Lamp;
+            ShapeRenderer.Add(glow, ShapeKind.Box, LampSize * 1.04f, LampFace).Lit = false;
+            var beam = world.Create("Pool", shine.Transform);
             beam.Transform.Position = l.Pool;
             ShapeRenderer.Add(beam, ShapeKind.Cylinder, new Vector3(l.Radius * 2f, 0.04f, l.Radius * 2f), PoolColour, new Vector3(0f, 0.06f, 0f)).Lit = false;
             ShapeRenderer.Add(beam, ShapeKind.Cylinder, new Vector3(l.Radius * 1.2f, 0.05f, l.Radius * 1.2f), PoolColour, new Vector3(0f, 0.08f, 0f)).Lit = false;
 
             var light = lamp.AddComponent<FloodLight>();
-            light.SpotLightMesh = beam;
+            light.SpotLightMesh = shine;
             var sweep = lamp.AddComponent<LightSweep>();
             sweep.Target = beam.Transform;
             sweep.Centre = l.Pool;
@@ -57,7 +62,7 @@ internal static partial class PrisonStageBuilder
     // Each stage on an object of its own, only the first switched on; each one's tripwire on the escort's way
     // takes its two arrow markers, which lie just past it and show once the stage is cleared.
     private static List<StagePair> Stages(World world, GameObject root, PrisonData data, Dictionary<string, GameObject> byName,
-        Dictionary<string, FloodLight> lights, StagePanels panels)
+        Dictionary<string, FloodLight> lights, StagePanels panels, NewAllKill objective)
     {
         var stages = new List<StagePair>();
         GameObject? previous = null;
@@ -72,6 +77,7 @@ internal static partial class PrisonStageBuilder
             wire.Marker1 = m1;
             wire.Marker2 = m2;
             var reason = panels.Reason("Stage" + (i + 1) + "Fail", s.Reason);
+            reason.GetComponent<StageReason>()!.Settles = objective;
             StagePair stage;
             if (s.Kind == StageKind.Lights)
             {
@@ -148,7 +154,7 @@ internal static partial class PrisonStageBuilder
     }
 
     /// <summary>The stage's panels on the HUD: reason panels, the countdown and the short objective.</summary>
-    private sealed class StagePanels(World world, MissionUi ui)
+    private sealed class StagePanels(MissionUi ui)
     {
         private Transform Hud => ui.Hud.Transform;
 
@@ -158,17 +164,25 @@ internal static partial class PrisonStageBuilder
             var panel = UiFactory.Panel(Hud, name, MissionUiStyle.Card, MissionUiStyle.Centre, new Vector2(0, 150), new Vector2(620, 96)).GameObject;
             var label = UiFactory.Label(panel.Transform, "Text", text, 30f, color: MissionUiStyle.Loss);
             label.Outline = true;
+            // Switched off before its reason is added, so the words reach the fail screen only when it shows.
             panel.SetActive(false);
+            var reason = panel.AddComponent<StageReason>();
+            reason.Cause = ui.FailCause;
+            reason.Words = text;
             return panel;
         }
 
-        /// <summary>The countdown at the top, switched on at the hand-over; it stops with the play controls once every inmate is down.</summary>
+        /// <summary>The countdown at the top of the lens, switched on at the hand-over; it stops with the play controls once every inmate is down.</summary>
         public TimeScript Countdown(int seconds, string reason)
         {
-            var box = UiFactory.Panel(ui.GP_Controls.Transform, "Countdown", MissionUiStyle.HudPanel, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(170, 64)).GameObject;
+            // Placed by the middle of the screen, over the top of the lens: the lens keeps clear of the controls
+            // beside it, and a clock there would shrink it.
+            var box = UiFactory.Panel(ui.GP_Controls.Transform, "Countdown", MissionUiStyle.HudPanel, MissionUiStyle.Centre, new Vector2(0, 300),
+                new Vector2(190, 56)).GameObject;
             box.GetComponent<Image>()!.RaycastTarget = false;
-            MissionUiStyle.HudText(box.Transform, "TimerLabel", "TIME", 16f, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(160, 18));
-            var text = MissionUiStyle.HudText(box.Transform, "TimerText", "", 36f, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(160, 40));
+            MissionUiStyle.HudText(box.Transform, "TimerLabel", "TIME", 18f, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(60, 24), TextAnchor.MiddleLeft);
+            var text = MissionUiStyle.HudText(box.Transform, "TimerText", "", 34f, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(100, 44),
+                TextAnchor.MiddleRight);
             var timer = box.AddComponent<TimeScript>();
             timer.TimerVal = seconds;
             timer.TimerText = text;
@@ -179,14 +193,14 @@ internal static partial class PrisonStageBuilder
             return timer;
         }
 
-        /// <summary>The sniper stage's short objective at the foot of the screen, below the scope, shown by the hand-over.</summary>
+        /// <summary>The sniper stage's short objective at the foot of the screen, shown by the hand-over.</summary>
         public GameObject StageObjective(string text)
         {
-            var label = MissionUiStyle.HudText(ui.GP_Controls.Transform, "StageObjective", text, 24f, new Vector2(0.5f, 0f), new Vector2(0, 18),
+            // By the middle too, at the foot of the lens, so the lens keeps its size.
+            var label = MissionUiStyle.HudText(ui.GP_Controls.Transform, "StageObjective", text, 24f, MissionUiStyle.Centre, new Vector2(0, -322),
                 new Vector2(600, 34));
             label.Color = MissionUiStyle.Gold;
             label.GameObject.SetActive(false);
-            _ = world;
             return label.GameObject;
         }
     }

@@ -51,7 +51,7 @@ internal static partial class PrisonStageBuilder
         var root = content.Root;
         var byName = content.Characters.ToDictionary(c => c.Name, StringComparer.Ordinal);
         var (escort, hero) = Escort(world, data.Escort);
-        var panels = new StagePanels(world, ui);
+        var panels = new StagePanels(ui);
 
         var checkpoints = new List<PrisonerTrigger>();
         foreach (var c in data.Checkpoints)
@@ -72,7 +72,7 @@ internal static partial class PrisonStageBuilder
         // Flood lights only tell after dark.
         if (data.Lights.Count > 0) Dusk(world);
         var lights = Lights(world, root, data.Lights);
-        var stages = Stages(world, root, data, byName, lights, panels);
+        var stages = Stages(world, root, data, byName, lights, panels, content.Objective);
         var countdown = data.Timer is int seconds ? panels.Countdown(seconds, data.TimerReason) : null;
         var zones = OfficerZones(world, root, content);
         FollowUps(world, root, data.FollowUps, byName);
@@ -111,7 +111,6 @@ internal static partial class PrisonStageBuilder
         stage.Countdown = countdown?.GameObject;
         stage.HandOver = handOver;
 
-        // The escort belongs to this level alone: he goes with the scene like everything else.
         return new PrisonContent
         {
             Escort = escort, Hero = hero, Stage = stage, Breakout = breakout, Checkpoints = checkpoints, Lights = lights,
