@@ -187,8 +187,15 @@ public sealed partial class AutoplayDriver
         if (Prison() != null && LampToShoot(camera.Transform.Position, turning) is { } lamp) return lamp;
         if (World.Scenes.ActiveScene.Name == Scenes.GameScenes.AssaultMode || Prison() != null)
         {
-            // The choice alone: seeing a new target is still his own moment, so his current one stays his.
+            // He finishes the gunman he is on while he can still hit him: turning to whoever fires loudest each
+            // time the bursts change hands would start his aim over and over, and he would never fire.
+            // (Choosing again every frame would also take the runner's last position for this frame's, and he
+            // would never lead a man on the move.)
             var current = _target;
+            if (current != null && !current.IsDestroyed && current.ActiveInHierarchy && current.GetComponent<DamageManager>() is not { hp: <= 0 }
+                && AimMath.ClearShot(World, camera.Transform.Position, AimSpot(camera.Transform.Position, current), current))
+                return current;
+            // The choice alone: seeing a new target is still his own moment, so his current one stays his.
             var chosen = ChooseTarget(camera, turning);
             _target = current;
             return chosen;
