@@ -31,8 +31,8 @@ public sealed class TruckRider : Component
 
     private Collider[] _body = [];
 
-    // Shut in the truck's closed back, no round can reach him until he is out.
-    protected override void Start()
+    /// <summary>Shuts him in the truck's closed back: no round can reach him until he is out.</summary>
+    public void Seat()
     {
         if (IsOut) return;
         _body = GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.Enabled).ToArray();

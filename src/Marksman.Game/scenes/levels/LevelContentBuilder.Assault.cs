@@ -66,6 +66,7 @@ internal static partial class LevelContentBuilder
                 rider.Speed = c.Speed;
                 rider.Outside = root.Transform;
                 rider.RunClip = c.WalkClip;
+                rider.Seat();
                 if (vehicle.GetComponent<AttackTruck>() is not { } truck)
                 {
                     truck = vehicle.AddComponent<AttackTruck>();
