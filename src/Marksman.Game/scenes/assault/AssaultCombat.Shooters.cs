@@ -54,11 +54,11 @@ internal static partial class AssaultCombat
         }
         else waves.Bullet_Slow = fast;
 
-        // Under the Back button: the wave in play.
+        // Beside the health bar, clear of the zoom slider below Back and of the scope's lens: the wave in play.
         var controls = setup.Ui.GP_Controls.Transform;
-        UiFactory.Label(controls, "WaveLabel", "WAVE", 22f, new Vector2(0, 1), new Vector2(20, -124), new Vector2(90, 36), TextAnchor.MiddleLeft,
+        UiFactory.Label(controls, "WaveLabel", "WAVE", 22f, new Vector2(0, 1), new Vector2(352, -20), new Vector2(76, 30), TextAnchor.MiddleLeft,
             Color.White);
-        waves.W_Number = UiFactory.Label(controls, "WaveNumber", "1", 30f, new Vector2(0, 1), new Vector2(110, -124), new Vector2(60, 36),
+        waves.W_Number = UiFactory.Label(controls, "WaveNumber", "1", 28f, new Vector2(0, 1), new Vector2(428, -20), new Vector2(44, 30),
             TextAnchor.MiddleLeft, Color.White);
 
         // The breach message over the middle of the screen, and the fail card's reason with it.
