@@ -99,7 +99,14 @@ public sealed class AssaultContentTests
         sniperLevel.StepSeconds(10f);
         Assert.Equal(0, sniper.Shots);
         sniperLevel.Tap("OK");
-        sniperLevel.StepSeconds(10f);
+        // His rounds are seen coming in: the first (a miss) flies past the marksman, the second at him.
+        var player = sniperLevel.World.FindWithTag("Player")!;
+        GameObject? Incoming() => sniperLevel.World.FindObjectsOfType<bulletMovement>().Select(b => b.Player).FirstOrDefault(p => p != null);
+        sniperLevel.WaitUntil("the first round flies in", () => Incoming() != null, maxFrames: 60 * 8);
+        Assert.NotSame(player, Incoming());
+        sniperLevel.WaitUntil("the first round has gone", () => Incoming() == null, maxFrames: 60 * 3);
+        sniperLevel.WaitUntil("the second round flies in", () => Incoming() != null, maxFrames: 60 * 8);
+        Assert.Same(player, Incoming());
         Assert.True(sniper.Shots >= 2);
         Assert.Same(sniperLevel.Find<bulletHit>().HealthBar, sniper.HealthBar);
 

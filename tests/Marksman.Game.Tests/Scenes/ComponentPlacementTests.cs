@@ -69,7 +69,6 @@ public sealed class ComponentPlacementTests
         [typeof(SmoothMouseLook)] = KitRigLevels,
         [typeof(EnemyAI)] = "Assault levels (enemies that shoot back)",
         [typeof(ScoreKeeper)] = "Assault levels (the kit's score keeper)",
-        [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
         // Street components: they land in the city's street levels.
         // No street level has a bystander in the old car's way yet; the street fixture's scene test runs one over.

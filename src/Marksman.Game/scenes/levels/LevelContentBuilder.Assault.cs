@@ -48,13 +48,14 @@ internal static partial class LevelContentBuilder
         var snipers = new List<EnemySniper>();
         var guns = new List<followtest>();
         var trucks = new List<AttackTruck>();
+        GameObject? sniperRound = null;
         var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         for (int i = 0; i < layout.Characters.Count && i < characters.Count; i++)
         {
             var c = layout.Characters[i];
             var go = characters[i];
             byName[c.Name] = go;
-            if (c.Sniper is { } s) snipers.Add(Sniper(go, s, player));
+            if (c.Sniper is { } s) snipers.Add(Sniper(world, root, go, s, player, ref sniperRound));
             if (c.PathShooter is { } p && player != null) guns.Add(PathShooter(world, root, go, p, player));
             if (c.Wander is { } w) Wanderer(go, w);
             if (c.Ride is { GetOutTo: { } outside } ride && c.Path.Count >= 2 && vehicles.TryGetValue(ride.Vehicle, out var vehicle))
@@ -84,8 +85,9 @@ internal static partial class LevelContentBuilder
         return new AssaultContent { Waves = waves, Snipers = snipers, PathShooters = guns, Ambushes = ambushes, Trucks = trucks };
     }
 
-    // He aims from his place and waits for the objective's OK before his first shot.
-    private static EnemySniper Sniper(GameObject go, SniperData s, Transform? player)
+    // He aims from his place and waits for the objective's OK before his first shot. Each shot is seen coming
+    // in: his round flies at the marksman when it hits, past him when it misses.
+    private static EnemySniper Sniper(World world, GameObject root, GameObject go, SniperData s, Transform? player, ref GameObject? round)
     {
         var sniper = go.AddComponent<EnemySniper>();
         sniper.target = player;
@@ -93,6 +95,19 @@ internal static partial class LevelContentBuilder
         sniper.Damage = s.FirstHits;
         sniper.Enabled = false;
         SceneObjects.Play(go, "AimStraight");
+        if (player == null) return sniper;
+        var template = round ??= ShooterPrefab.SniperRound(world);
+        var toward = player.Position - go.Transform.Position;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, new Vector3(toward.X, 0f, toward.Z)));
+        var miss = world.Create(go.Name + "Miss", player.Position + side * 2.5f + new Vector3(0f, 1f, 0f), root.Transform);
+        sniper.Fired += hits =>
+        {
+            if (go.IsDestroyed) return;
+            var mark = hits ? player.GameObject : miss;
+            var from = go.Transform.TransformPoint(ShooterPrefab.MuzzleOffset);
+            var copy = world.Instantiate(template, from, Quat.LookRotation(mark.Transform.Position - from), root.Transform);
+            copy.GetComponent<Weapon.bulletMovement>()!.Player = mark;
+        };
         return sniper;
     }
 

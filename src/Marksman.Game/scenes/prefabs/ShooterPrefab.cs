@@ -6,6 +6,7 @@ using Marksman.Engine.Paths;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Npc;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Scenes.Prefabs;
 
@@ -50,6 +51,22 @@ public static class ShooterPrefab
             life.Lifetime = lifetime;
         }
         return caster;
+    }
+
+    /// <summary>Units per second of a sniper's round on its way in.</summary>
+    public const float SniperRoundSpeed = 240f;
+
+    /// <summary>A sniper's round: a hot streak with a trail that flies to its mark (given per copy) and goes.</summary>
+    public static GameObject SniperRound(World world)
+    {
+        var round = world.CreateTemplate("SniperRound");
+        ShapeRenderer.Add(round, ShapeKind.Box, new Vector3(0.05f, 0.05f, 1.2f), Hot).Lit = false;
+        round.AddComponent<bulletMovement>().speed = SniperRoundSpeed;
+        Streak(round);
+        var life = round.AddComponent<EffectPuff>();
+        life.Growth = 0f;
+        life.Lifetime = TracerLife;
+        return round;
     }
 
     /// <summary>A small hidden muzzle flash under <paramref name="parent"/>.</summary>
