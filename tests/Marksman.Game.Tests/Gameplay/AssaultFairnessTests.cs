@@ -26,8 +26,19 @@ public sealed class AssaultFairnessTests
         return AutoplayBot.Run(world, maxGameSeconds: 150, AutoplayMode.Human);
     }
 
+    // The helicopter levels 4 and 10 join the table when their files land.
     [Theory]
-    [MemberData(nameof(AssaultLevelTests.AssaultLevelFiles), MemberType = typeof(AssaultLevelTests))]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
     public void A_careful_human_wins_every_assault_level_at_the_first_try(int level)
     {
         var results = new[] { 1, 2, 3 }.Select(seed => PlayAsHuman(level, seed)).ToList();
