@@ -120,7 +120,7 @@ public sealed class AssaultContentTests
         Assert.True(gun.Rounds >= 2);
         // Of its paths the last, and only it, ends on the marksman.
         var eye = pathLevel.World.FindWithTag("Player")!.Transform.Position;
-        Assert.Equal([false, false, true], gun.paths.Select(p => p!.Name == followtest.HittingPath));
+        Assert.Equal([false, false, false, true], gun.paths.Select(p => p!.Name == followtest.HittingPath));
         Assert.Equal(eye, gun.paths[^1]!.GetPoint(gun.paths[^1]!.Count - 1));
         Assert.All(gun.paths[..^1], p => Assert.True(Vector3.Distance(eye, p!.GetPoint(2)) > 2f));
     }

@@ -29,13 +29,13 @@ internal static partial class AssaultCombat
     public const float ShakeTurn = 0.02f;
     /// <summary>
     /// Where the aim points sit around the marksman's eye; the third one is the hit, the others pass by him. A
-    /// gunman's tracer picks one at random, so one tracer in eight hits: a stream of them is felt at once and
+    /// gunman's tracer picks one at random, so one tracer in ten hits: a stream of them is felt at once and
     /// still leaves a careful marksman the time to answer it.
     /// </summary>
     public static readonly Vector3[] AimOffsets =
     [
-        new(-2.2f, 1.1f, 1.5f), new(2.6f, 0.6f, 1.5f), Vector3.Zero, new(-1.4f, -1.6f, 1.5f),
-        new(1.8f, 2.0f, 1.5f), new(-3.0f, -0.4f, 1.5f), new(3.2f, -1.2f, 1.5f), new(0.4f, 2.6f, 1.5f),
+        new(-2.2f, 1.1f, 1.5f), new(2.6f, 0.6f, 1.5f), Vector3.Zero, new(-1.4f, -1.6f, 1.5f), new(1.8f, 2.0f, 1.5f),
+        new(-3.0f, -0.4f, 1.5f), new(3.2f, -1.2f, 1.5f), new(0.4f, 2.6f, 1.5f), new(-2.6f, 2.2f, 1.5f), new(1.2f, -2.4f, 1.5f),
     ];
 
     public static AssaultSetup Wire(World world, GameplaySetup setup)
