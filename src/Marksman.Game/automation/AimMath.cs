@@ -114,9 +114,9 @@ internal static class AimMath
     }
 
     /// <summary>
-    /// How much an enemy hurts the marksman, for choosing whom to drop first: 3 for a gunman firing now (or a
-    /// sniper or path gunman who is awake), 2 for a runner who has fired and will again, 1 for an armed runner
-    /// who has not fired yet, 0 for the unarmed. Above them all, 4 for the man who makes for the getaway
+    /// How much an enemy hurts the marksman, for choosing whom to drop first: 3 for a gunman firing now, 2 for a
+    /// runner who has fired and will again, 1 for an armed runner who has not fired yet (or a sniper or path
+    /// gunman who is awake), 0 for the unarmed. Above them all, 4 for the man who makes for the getaway
     /// helicopter once he is near it (<see cref="FugitiveReach"/>), or from the start where the first shot
     /// sends him back to a door: once he is away the level is lost, whoever is firing. Until then he walks
     /// unarmed, and the gunmen come first.
@@ -131,8 +131,10 @@ internal static class AimMath
             if (runner.co_firing != null) return 3;
             return runner.FlashCount > 0 ? 2 : 1;
         }
-        if (enemy.GetComponentInChildren<Npc.EnemySniper>() is { IsActiveAndEnabled: true }) return 3;
-        if (enemy.GetComponentInChildren<Npc.followtest>() is { is_active: true }) return 3;
+        // A sniper's single round now and then, and a path shooter's one hitting path among several, hurt far
+        // less than a gunman's bursts: they come after the gunmen who have fired.
+        if (enemy.GetComponentInChildren<Npc.EnemySniper>() is { IsActiveAndEnabled: true }) return 1;
+        if (enemy.GetComponentInChildren<Npc.followtest>() is { is_active: true }) return 1;
         if (enemy.GetComponentInChildren<Npc.SampleEnemy>() is { IsActiveAndEnabled: true }) return 3;
         return 0;
     }

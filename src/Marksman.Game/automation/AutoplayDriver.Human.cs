@@ -187,8 +187,17 @@ public sealed partial class AutoplayDriver
         if (Prison() != null && LampToShoot(camera.Transform.Position, turning) is { } lamp) return lamp;
         if (World.Scenes.ActiveScene.Name == Scenes.GameScenes.AssaultMode || Prison() != null)
         {
-            // The choice alone: seeing a new target is still his own moment, so his current one stays his.
+            // He finishes the gunman he is on while he can still hit him: turning to whoever fires loudest each
+            // time the bursts change hands would start his aim over and over, and he would never fire.
+            // (Choosing again every frame would also take the runner's last position for this frame's, and he
+            // would never lead a man on the move.)
+            // Only a man about to get away (the helicopter's fugitive) draws him off: then the level is at stake.
             var current = _target;
+            if (current != null && !current.IsDestroyed && current.ActiveInHierarchy && current.GetComponent<DamageManager>() is not { hp: <= 0 }
+                && AimMath.ClearShot(World, camera.Transform.Position, AimSpot(camera.Transform.Position, current), current)
+                && (AimMath.Threat(current) == GetawayThreat || !AnyoneGettingAway()))
+                return current;
+            // The choice alone: seeing a new target is still his own moment, so his current one stays his.
             var chosen = ChooseTarget(camera, turning);
             _target = current;
             return chosen;
@@ -207,6 +216,16 @@ public sealed partial class AutoplayDriver
         }
         if (_target != null && currentMetres - bestMetres < 10f) return _target;
         return best ?? fallback;
+    }
+
+    /// <summary>The threat of a man about to get away, whoever else is firing.</summary>
+    private const int GetawayThreat = 4;
+
+    private bool AnyoneGettingAway()
+    {
+        foreach (var enemy in Find<NewAllKill>()?.Enemy ?? [])
+            if (enemy != null && !enemy.IsDestroyed && enemy.ActiveInHierarchy && AimMath.Threat(enemy) == GetawayThreat) return true;
+        return false;
     }
 
     // He aims at the middle of the body; where only the head shows (a driver behind his car's door) he aims at that.

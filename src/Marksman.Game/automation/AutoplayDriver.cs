@@ -182,6 +182,8 @@ public sealed partial class AutoplayDriver : Component
         if (Find<freeModeScript>() is { } run) return $"{run.escapeCount} escaped";
         int innocents = SniperGamesConstant.totalKillsCount - _startTotalKills - SniperGamesConstant.currentLevelKillCount;
         if (innocents > 0) return innocents == 1 ? "an innocent was killed" : $"{innocents} innocents were killed";
+        // In Assault the objective also ends the level when the marksman is shot down.
+        if (Find<Npc.bulletHit>() is { } hit && (hit.isDead || hit.HealthBar is { FillAmount: <= 0f })) return "the marksman was shot down";
         var objective = Find<NewAllKill>();
         if (objective is { GameOver: true } && objective.Enemy.Any(e => e != null && !e.IsDestroyed)) return "an enemy got away";
         var text = objective?.gameFailText?.Content;

@@ -26,6 +26,8 @@ public sealed class HurtFlash : Component
     public Transform? View;
     /// <summary>How far the view moves at most, in units.</summary>
     public float ShakeSize = 0.06f;
+    /// <summary>The camera's shake, when the scene has one: it jolts the view in place of <see cref="View"/>'s own jolt.</summary>
+    public Weapon.ShakeCamera? Shaker;
 
     private float _last = -1f, _flashLeft, _shakeLeft;
     private Vector3 _viewHome;
@@ -71,7 +73,8 @@ public sealed class HurtFlash : Component
     {
         Flashes++;
         _flashLeft = FlashTime;
-        _shakeLeft = ShakeTime;
+        if (Shaker != null) Shaker.Shake();
+        else _shakeLeft = ShakeTime;
         Flash?.GameObject.SetActive(true);
     }
 }

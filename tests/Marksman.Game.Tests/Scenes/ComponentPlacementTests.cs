@@ -51,12 +51,8 @@ public sealed class ComponentPlacementTests
     // (b) Waiting for their levels: the content named here places them; strike a line when it lands.
     private static readonly Dictionary<Type, string> WaitingForTheirLevels = new()
     {
-        // Enemies that shoot back and the waves: the Assault levels after the first place them.
-        [typeof(WaveScript)] = "Assault wave levels",
-        [typeof(EnemySniper)] = "Assault levels with snipers",
-        [typeof(EnemySniperRun)] = "Assault levels with ambushes on the runners' routes",
+        // The first-person kit's wake volume: the Assault levels are played with the scoped rifle.
         [typeof(ActivateFiring)] = KitRigLevels,
-        [typeof(Enemy)] = "Assault levels with wanderers",
         // The first-person kit rig (KitRigPrefab, built and tested) of the levels played with the kit's weapon
         // instead of the scoped rifle: no level of today is one; the Assault levels put it in their scene.
         [typeof(FPSPlayer)] = KitRigLevels,
@@ -73,8 +69,6 @@ public sealed class ComponentPlacementTests
         [typeof(SmoothMouseLook)] = KitRigLevels,
         [typeof(EnemyAI)] = "Assault levels (enemies that shoot back)",
         [typeof(ScoreKeeper)] = "Assault levels (the kit's score keeper)",
-        [typeof(ShakeCamera)] = "Assault levels (the player's camera shakes when he is hit)",
-        [typeof(bulletMovement)] = "Assault levels (an enemy's round flying at the player)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
         // Street components: they land in the city's street levels.
         // No street level has a bystander in the old car's way yet; the street fixture's scene test runs one over.

@@ -101,7 +101,8 @@ public sealed class WaveScript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var root = other.GameObject.Transform.Root.GameObject;
+        // The root of what entered is the object its body moves: an attacker or a truck of the level content.
+        var root = Npc.Facing.RootOf(other.GameObject);
         if (root.Tag is not ("Enemy" or "Truck") || GameOver) return;
         GameOver = true;
         StartCoroutine(Fail());

@@ -26,6 +26,9 @@ public sealed class EnemySniper : Component
     /// <summary>Shots fired so far.</summary>
     public int Shots { get; private set; }
 
+    /// <summary>Raised as each shot goes off: true for one that hits (the scene shows his round coming in).</summary>
+    public event Action<bool>? Fired;
+
     protected override void Start()
     {
         if (target != null) Facing.Face(Transform, target);
@@ -39,6 +42,7 @@ public sealed class EnemySniper : Component
             yield return new WaitForSeconds(Delay);
             yield return new WaitForSeconds(PlayLength("ShootStraight"));
             Shots++;
+            Fired?.Invoke(Damage);
             if (Damage)
             {
                 Log("HealthBar Value = " + (HealthBar?.FillAmount ?? 0f));

@@ -10,7 +10,7 @@ namespace Marksman.Game.Npc;
 /// <summary>
 /// An ambush volume on a runner's route: a runner who enters stops, turns to the player, fires once for
 /// <see cref="Damage"/> of the health bar, and 3 s later runs on. Each ambush keeps the runner it stopped, so
-/// a second runner arriving mid-ambush never leaves the first one standing.
+/// a second runner arriving mid-ambush never leaves the first one standing; a runner is stopped once.
 /// </summary>
 public sealed class EnemySniperRun : Component
 {
@@ -26,10 +26,14 @@ public sealed class EnemySniperRun : Component
     /// <summary>The player's health bar.</summary>
     public Image? HealthBar;
 
+    // The runners this volume has stopped: one stops once. A runner turning to fire, or a second of his
+    // colliders, meets the volume again while he stands in it, and would be stopped over and over.
+    private readonly HashSet<GameObject> _stopped = new();
+
     protected override void OnTriggerEnter(Collider other)
     {
         var root = Facing.RootOf(other.GameObject);
-        if (!root.CompareTag("Enemy")) return;
+        if (!root.CompareTag("Enemy") || !_stopped.Add(root)) return;
         Enemy = root;
         StartCoroutine(Ambush(root));
     }

@@ -6,6 +6,7 @@ using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
 using Marksman.Game.Npc;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Scenes.Assault;
 
@@ -14,14 +15,28 @@ namespace Marksman.Game.Scenes.Assault;
 /// bar can be emptied (and fails the level), the gunmen's tracers come in at three aim points around the
 /// marksman, and the first shot of a level with the group reaction turns them on him.
 /// </summary>
-internal static class AssaultCombat
+internal static partial class AssaultCombat
 {
     /// <summary>Speed of an enemy tracer in units per second.</summary>
     public const float TracerSpeed = 160f;
     /// <summary>Tag of an attackers' truck.</summary>
     public const string TruckTag = "Truck";
-    /// <summary>Where the three aim points sit around the marksman's eye; the third one is the hit.</summary>
-    public static readonly Vector3[] AimOffsets = [new(-2.2f, 1.1f, 1.5f), new(2.6f, 0.6f, 1.5f), Vector3.Zero];
+    /// <summary>How far (units) the camera moves at the start of a hit's shake.</summary>
+    public const float ShakeIntensity = 0.05f;
+    /// <summary>Frames a hit's shake lasts.</summary>
+    public const int ShakeFrames = 10;
+    /// <summary>How much of the shake turns the view: a jolt of about a tenth of a degree, seen in the scope, not enough to lose the mark.</summary>
+    public const float ShakeTurn = 0.02f;
+    /// <summary>
+    /// Where the aim points sit around the marksman's eye; the third one is the hit, the others pass by him. A
+    /// gunman's tracer picks one at random, so one tracer in ten hits: a stream of them is felt at once and
+    /// still leaves a careful marksman the time to answer it.
+    /// </summary>
+    public static readonly Vector3[] AimOffsets =
+    [
+        new(-2.2f, 1.1f, 1.5f), new(2.6f, 0.6f, 1.5f), Vector3.Zero, new(-1.4f, -1.6f, 1.5f), new(1.8f, 2.0f, 1.5f),
+        new(-3.0f, -0.4f, 1.5f), new(3.2f, -1.2f, 1.5f), new(0.4f, 2.6f, 1.5f), new(-2.6f, 2.2f, 1.5f), new(1.2f, -2.4f, 1.5f),
+    ];
 
     public static AssaultSetup Wire(World world, GameplaySetup setup)
     {
@@ -42,20 +57,29 @@ internal static class AssaultCombat
         {
             var walkers = content.Intro.Humans.ToList();
             ui.OkButton.AddListener(() => SetOff(walkers));
+            Shooters(world, setup, content.Assault);
         }
 
         var healthFail = world.Create("HealthFail").AddComponent<HealthFailScript>();
         ui.Configure(healthFail);
+
+        // Every hit jolts the marksman's view: a short, small shake of the camera about its place on the rig.
+        var shake = rig.MainCamera.GameObject.AddComponent<ShakeCamera>();
+        shake.shakeIntensity = ShakeIntensity;
+        shake.shakeDecay = ShakeIntensity / ShakeFrames;
+        shake.amount = ShakeTurn;
 
         var overlays = Overlays(world);
         var hurt = ui.Hud.GameObject.AddComponent<HurtFlash>();
         hurt.Health = ui.HealthFiller;
         hurt.Flash = overlays.Flash;
         hurt.View = rig.MainCamera.Transform;
+        hurt.Shaker = shake;
 
         var hitObject = world.Create("PlayerHit");
         var hit = hitObject.AddComponent<bulletHit>();
         hit.HealthBar = ui.HealthFiller;
+        hit.playerCamera = shake;
         hit.guns = rig.Guns.Select(g => (GameObject?)g.GameObject).ToArray();
         hit.gunControl = rig.Control;
         hit.bloodImage = overlays.Blood;

@@ -175,7 +175,9 @@ internal sealed partial class LevelChecker
             Vector3? getOut = r.GetOutTo == null ? null : Point(r.GetOutTo, at + ".ride.getOutTo");
             float fireAfter = r.FireAfter ?? 1f;
             if (!float.IsFinite(fireAfter) || fireAfter < 0f || fireAfter > MaxFireAfter) Bad(at + ".ride.fireAfter", $"must lie in 0..{MaxFireAfter} s, got {Num(fireAfter)}");
-            if (pathPoints > 0) Bad(at + ".path", "is given for a rider: a character in a vehicle moves with it");
+            // In Assault an attacker who gets out of his truck runs on along his own path.
+            if (pathPoints > 0 && !(Assault && r.GetOutTo != null))
+                Bad(at + ".path", Assault ? "is given for a rider without \"getOutTo\": he never leaves his vehicle to run it" : "is given for a rider: a character in a vehicle moves with it");
             ride = new RideData(r.Vehicle ?? "", seat, getOut, fireAfter);
         }
 

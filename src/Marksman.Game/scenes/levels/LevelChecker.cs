@@ -81,15 +81,17 @@ internal sealed partial class LevelChecker
         // A character with its own problem is left out, so the count is only checked when all are usable.
         else if (charactersOk && (target < 1 || target > inmates)) Bad("killTarget", $"must lie in 1..{inmates} (the number of inmates), got {target}");
 
+        var assault = AssaultParts(f, characters, vehicles);
+
         if (Problems.Count > 0) return null;
-        return new LevelData
+        return WithAssault(new LevelData
         {
             Level = level, Title = f.Title ?? "", Source = source, Spawn = spawn, StartAngles = angles, Limits = limits,
             KillTarget = target, Characters = characters, Escapes = escapes, Props = props, IntroCamera = intro!,
             FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
             Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode, Barrels = barrelList,
             Prison = prison, Helicopter = helicopter,
-        };
+        }, assault);
     }
 
     private Vector3 Point(float[]? v, string field, bool required = true)

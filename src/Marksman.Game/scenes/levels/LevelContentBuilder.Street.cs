@@ -132,6 +132,8 @@ internal static partial class LevelContentBuilder
             keep.sm = vehicle.GetComponent<PathFollower>();
             return;
         }
+        // An attacker with a path of his own runs it once out of his truck (Assault): his truck lets him out.
+        if (c.Path.Count >= 2) return;
         var cop = character.AddComponent<copScript>();
         cop.localPos = outside;
         cop.comeOutAnim = "ComeOut";

@@ -12,7 +12,7 @@ using Marksman.Game.Weapon;
 namespace Marksman.Game.Scenes;
 
 /// <summary>What a level content object holds, for the scene's wiring and for tests and the autoplay bot.</summary>
-public sealed class LevelContent
+public sealed partial class LevelContent
 {
     /// <summary>The content object ("Level3"); the mission setup switches it on.</summary>
     public required GameObject Root { get; init; }
@@ -94,10 +94,11 @@ internal static partial class LevelContentBuilder
         Statue(world, root, layout.Statue);
         var barrels = Barrels(world, root, layout.Barrels);
         var (heli, fugitive) = Helicopter(world, root, layout, intro, characters, objective);
+        var assault = Assault(world, root, layout, characters, vehicles, player);
         return new LevelContent
         {
             Root = root, Intro = intro, Objective = objective, EscapePoint = escapePoint, Characters = characters, Enemies = enemies,
-            Vehicles = vehicles, HealthSpikes = spikes, Barrels = barrels, Helicopter = heli, Fugitive = fugitive,
+            Vehicles = vehicles, HealthSpikes = spikes, Barrels = barrels, Helicopter = heli, Fugitive = fugitive, Assault = assault,
         };
     }
 
@@ -142,7 +143,8 @@ internal static partial class LevelContentBuilder
             if (c.ScaredClip != null)
                 foreach (string scared in ScaredClips) clips.AddClip(HumanClips.Get(c.ScaredClip).Copy(scared));
         }
-        if (c.Path.Count >= 2)
+        // A rider's path is the one he runs once his truck has let him out: his own ride builds it then.
+        if (c.Path.Count >= 2 && c.Ride == null)
         {
             var path = WaypointPath.Create(world, c.Name + "Path", c.Path, parent: root.Transform);
             var follower = go.AddComponent<PathFollower>();

@@ -24,7 +24,7 @@ public readonly record struct LookAngles(float Pitch, float Yaw);
 public readonly record struct LookLimits(float MinPitch, float MaxPitch, float MinYaw, float MaxYaw);
 
 /// <summary>One character of a level, placed in the shared environment.</summary>
-public sealed record CharacterData
+public sealed partial record CharacterData
 {
     /// <summary>Scene object name ("Inmate1", "Guard2" …); names with "Guard" run with the guard clip when they flee.</summary>
     public required string Name { get; init; }
@@ -116,7 +116,7 @@ public sealed record IntroCameraData(float Length, IReadOnlyList<Vector3> Path, 
 public sealed record IntroSpeedChangeData(int Waypoint, float Speed);
 
 /// <summary>A level's layout, read from its content file and checked.</summary>
-public sealed record LevelData
+public sealed partial record LevelData
 {
     /// <summary>The level number (1-based) it is the layout of.</summary>
     public required int Level { get; init; }

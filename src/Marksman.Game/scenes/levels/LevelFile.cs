@@ -3,7 +3,7 @@ namespace Marksman.Game.Scenes;
 // The shapes of a level content file as written on disk. Everything is optional here so that a missing
 // field is reported by name when the file is checked, rather than as a parse failure.
 
-internal sealed class LevelFile
+internal sealed partial class LevelFile
 {
     public int? Level { get; set; }
     public string? Title { get; set; }
@@ -50,7 +50,7 @@ internal sealed class LimitsFile
     public float? MaxYaw { get; set; }
 }
 
-internal sealed class CharacterFile
+internal sealed partial class CharacterFile
 {
     public string? Name { get; set; }
     public string? Kind { get; set; }

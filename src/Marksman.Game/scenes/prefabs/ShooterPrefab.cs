@@ -6,6 +6,7 @@ using Marksman.Engine.Paths;
 using Marksman.Engine.Rendering;
 using Marksman.Engine.UI;
 using Marksman.Game.Npc;
+using Marksman.Game.Weapon;
 
 namespace Marksman.Game.Scenes.Prefabs;
 
@@ -52,6 +53,22 @@ public static class ShooterPrefab
         return caster;
     }
 
+    /// <summary>Units per second of a sniper's round on its way in.</summary>
+    public const float SniperRoundSpeed = 240f;
+
+    /// <summary>A sniper's round: a hot streak with a trail that flies to its mark (given per copy) and goes.</summary>
+    public static GameObject SniperRound(World world)
+    {
+        var round = world.CreateTemplate("SniperRound");
+        ShapeRenderer.Add(round, ShapeKind.Box, new Vector3(0.05f, 0.05f, 1.2f), Hot).Lit = false;
+        round.AddComponent<bulletMovement>().speed = SniperRoundSpeed;
+        Streak(round);
+        var life = round.AddComponent<EffectPuff>();
+        life.Growth = 0f;
+        life.Lifetime = TracerLife;
+        return round;
+    }
+
     /// <summary>A small hidden muzzle flash under <paramref name="parent"/>.</summary>
     public static GameObject MuzzleFlash(World world, Transform parent, Vector3 local)
     {
@@ -71,25 +88,38 @@ public static class ShooterPrefab
     {
         var man = HumanRig.Build(world, name, HumanLook.Gunman, parent);
         man.Transform.Position = at;
-        // Off while the pool is filled: the gunman parks his bullets when he wakes.
+        return ArmPathGunman(world, man, player, paths, health, pool, firing, parent, interval: 1.5f, hideTime: 1.2f);
+    }
+
+    /// <summary>Where a gunman's muzzle sits on him.</summary>
+    public static readonly Vector3 MuzzleOffset = new(0.25f, 1.35f, 0.7f);
+
+    /// <summary>
+    /// Gives <paramref name="man"/> (a built character) the gun whose rounds fly along <paramref name="paths"/>, with a
+    /// pool of <paramref name="pool"/> bullets under <paramref name="parent"/>; firing starts when told (or at once).
+    /// </summary>
+    public static followtest ArmPathGunman(World world, GameObject man, Transform player, IReadOnlyList<(string Name, Vector3[] Points)> paths,
+        Image? health, int pool, bool firing, Transform? parent, float interval, float hideTime)
+    {
+        // Off while the pool is filled: the gunman parks his bullets and sets his rhythm when he wakes.
         man.SetActive(false);
         var muzzle = world.Create("Muzzle", man.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0.25f, 1.35f, 0.7f);
+        muzzle.Transform.LocalPosition = MuzzleOffset;
         var gun = man.AddComponent<followtest>();
         gun.parentObject = man;
         gun.playerobj = player;
         gun.target = player;
         gun.origin = muzzle.Transform;
         gun.HealthBar = health;
-        gun.hideTime = 1.2f;
-        gun.delayInInvokeReapeating = 1.5f;
+        gun.delayInInvokeReapeating = interval;
+        gun.hideTime = hideTime;
         gun.paths = paths.Select(p => (WaypointPath?)WaypointPath.Create(world, p.Name, p.Points, parent: parent)).ToArray();
         var bullets = new GameObject?[pool];
         var trails = new GameObject?[pool];
         var lines = new Trail?[pool];
         for (int i = 0; i < pool; i++)
         {
-            var b = world.Create(name + "Bullet" + i, parent);
+            var b = world.Create(man.Name + "Bullet" + i, parent);
             ShapeRenderer.Add(b, ShapeKind.Box, new Vector3(0.07f, 0.07f, 0.5f), Hot).Lit = false;
             var follower = b.AddComponent<PathFollower>();
             follower.Speed = 90f;

@@ -8,7 +8,7 @@ namespace Marksman.Game.Scenes;
 /// <summary>
 /// Keeps a walker's legs in step with its path before the first shot of the level: the walk clip while its
 /// follower moves, the idle clip while it waits or once it arrives. From the first shot on the objective
-/// chooses the clips (scared, then running), so this stops. An armed runner's burst and reload play their own
+/// chooses the clips (scared, then running), so this stops; in Assault, where nobody flees, it goes on. An armed runner's burst and reload play their own
 /// clips, and the reload's end sends it on, so the legs wait while it shoots.
 /// </summary>
 public sealed class WalkerClips : Component
@@ -32,7 +32,9 @@ public sealed class WalkerClips : Component
 
     protected override void Update()
     {
-        if (SniperGamesConstant.Fired || _clips == null || _runner is { IsShooting: true }) return;
+        // In Assault nobody flees on the first shot: the legs stay this component's to keep in step.
+        bool objectiveTakesOver = SniperGamesConstant.Fired && World.Scenes.ActiveScene.Name != GameScenes.AssaultMode;
+        if (objectiveTakesOver || _clips == null || _runner is { IsShooting: true }) return;
         bool walking = _follower != null && _follower.Enabled && _follower.IsMoving && !_follower.IsPaused;
         string want = walking ? WalkClip : IdleClip;
         if (!_clips.IsPlaying(want)) _clips.CrossFade(want, 0.25f);

@@ -37,6 +37,9 @@ public sealed partial class Gun
                 handler?.SendMessage(TurnOnFireMessage);
             }
             shouldEnable = true;
+            // The Assault rifle stands in for the kit's weapon: its first shot is the kit's first-shot event, which
+            // the mission's HUD manager turns into the level's "fired" flag.
+            Platform.FPSPlayer.RaiseFirstShot(World);
         }
 
         if (FPSmotor != null) FPSmotor.Kick = KickPower;
