@@ -53,6 +53,7 @@ public sealed partial class AutoplayDriver
         var intro = gp.IntroCamera;
         if (Shown(gp.skipButton) && !Shown(intro?.Obj)) { HumanClick(gp.skipButton!); return; }
         if (Shown(intro?.Obj)) { HumanClick(intro!.Obj!.GetComponentInChildren<Button>()?.GameObject); return; }
+        if (OnFoot()) return;
 
         var control = Find<GunControlCustom>();
         var camera = control?.ScopeCamera;

@@ -47,6 +47,7 @@ public sealed partial class AutoplayDriver
         var intro = gp.IntroCamera;
         if (Shown(gp.skipButton) && !Shown(intro?.Obj)) { TapThen(gp.skipButton!, 2); return; }
         if (Shown(intro?.Obj)) { TapThen(intro!.Obj!.GetComponentInChildren<Button>()?.GameObject, 3); return; }
+        if (OnFoot()) return;
 
         var control = Find<GunControlCustom>();
         var camera = control?.ScopeCamera;

@@ -101,6 +101,7 @@ public sealed partial class AutoplayDriver : Component
     {
         if (IsDestroyed) return;
         _fingers.Feed();
+        _keys?.Feed();
         if (Mode == AutoplayMode.Human) _hand.Feed();
     }
 
@@ -169,6 +170,7 @@ public sealed partial class AutoplayDriver : Component
         // The fingers lift on the next frame.
         _fingers?.Reset();
         _hand?.Reset();
+        _keys?.Reset();
         float seconds = double.IsNaN(_startTime) ? 0f : (float)(World.Time.TimeAsDouble - _startTime);
         if (_scene == "") _level = World.Prefs.LevelNumber();
         if (outcome == AutoplayOutcome.Fail) reason = FailReason();

@@ -138,6 +138,7 @@ public static class GameplayScene
             // The prison's sniper stage has its own line at the foot of the screen; most of its inmates go nowhere.
             if (content.Prison != null) warning.Enabled = false;
             foreach (var spikes in content.HealthSpikes) spikes.Health = ui.HealthFiller;
+            if (layout.Walk != null) content.Walk = WalkStageBuilder.Build(world, layout.Walk, content, ui, rig, gp);
         }
         AchievementWatcher.Attach(world, ui);
         ShotsMeetTheScene(world, rig, bullet.GetComponent<AS_Bullet>()!.ParticleHit);

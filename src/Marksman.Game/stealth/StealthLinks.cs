@@ -15,6 +15,11 @@ internal static class StealthLinks
     public const string GunView = "GunView";
     /// <summary>The shared sound bank, its children by index.</summary>
     public const string Audios = "Audios";
+    /// <summary>
+    /// The prison's own bank in a scene whose "Audios" serves other levels (the gameplay scene's starts with the
+    /// escape alarm): asked for "Audios", the prison pieces take this one where it exists.
+    /// </summary>
+    public const string PrisonAudios = "PrisonAudios";
 
     /// <summary>True when the root of the collider's object carries the tag.</summary>
     public static bool RootTagged(Collider other, string tag) => other.GameObject.Transform.Root.GameObject.CompareTag(tag);
@@ -33,7 +38,7 @@ internal static class StealthLinks
     /// <summary>The sound source of child <paramref name="index"/> of a named bank.</summary>
     public static AudioSource? BankSound(World world, string bank, int index)
     {
-        var holder = world.Find(bank);
+        var holder = (bank == Audios ? world.Find(PrisonAudios) : null) ?? world.Find(bank);
         if (holder == null || index < 0 || index >= holder.Transform.ChildCount) return null;
         return holder.Transform.GetChild(index).GameObject.GetComponent<AudioSource>();
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Marksman.Engine;
-using Marksman.Engine.Audio;
 
 namespace Marksman.Game.Mission;
 
@@ -37,9 +36,7 @@ public sealed class EnableControls : Component
     private IEnumerator SoundThenRetire()
     {
         yield return new WaitForSeconds(SoundDelay);
-        var bank = World.Find(Stealth.StealthLinks.Audios);
-        if (bank != null && bank.Transform.ChildCount > 1)
-            bank.Transform.GetChild(1).GameObject.GetComponent<AudioSource>()?.Play();
+        Stealth.StealthLinks.BankSound(World, Stealth.StealthLinks.Audios, 1)?.Play();
         yield return new WaitForSeconds(SoundDelay);
         GameObject.SetActive(false);
     }

@@ -72,6 +72,7 @@ internal sealed partial class LevelChecker
         var barrelList = Barrels(f.Barrels);
         var prison = f.Prison == null ? null : Prison(f.Prison, characters, charactersOk);
         var helicopter = Helicopter(f.Helicopter, characters, charactersOk);
+        var walk = f.Walk == null ? null : Walk(f.Walk);
 
         int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
@@ -91,6 +92,7 @@ internal sealed partial class LevelChecker
             FiringPosition = f.FiringPosition, Lanes = lanes, Vehicles = vehicles, Briefcase = briefcase, Barriers = barriers,
             Spikes = spikes, Smoke = smoke, Statue = statue, FreeMode = freeMode, Barrels = barrelList,
             Prison = prison, Helicopter = helicopter,
+            Walk = walk,
         }, assault);
     }
 

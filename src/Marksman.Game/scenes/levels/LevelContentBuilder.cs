@@ -40,6 +40,8 @@ public sealed partial class LevelContent
     public GameObject? Helicopter { get; init; }
     /// <summary>The fugitive's escape script, on the man who makes for the helicopter, or null.</summary>
     public chopperLevelScript? Fugitive { get; init; }
+    /// <summary>The on-foot stage played before the sniper's, in levels that have one.</summary>
+    public Stealth.WalkStage? Walk { get; internal set; }
 }
 
 /// <summary>Builds one level's content object from its layout: intro camera, characters with their paths, escape triggers and props.</summary>

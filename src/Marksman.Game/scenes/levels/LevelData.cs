@@ -169,6 +169,8 @@ public sealed partial record LevelData
     public PrisonData? Prison { get; init; }
     /// <summary>The getaway helicopter, or null.</summary>
     public HelicopterData? Helicopter { get; init; }
+    /// <summary>The on-foot stage played before the sniper's, or null for a level played from the firing position only.</summary>
+    public WalkData? Walk { get; init; }
 
     /// <summary>The characters that must be killed.</summary>
     public IEnumerable<CharacterData> Inmates => Characters.Where(c => c.IsTarget);

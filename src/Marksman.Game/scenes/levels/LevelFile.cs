@@ -28,6 +28,7 @@ internal sealed partial class LevelFile
     public List<BarrelFile?>? Barrels { get; set; }
     public PrisonFile? Prison { get; set; }
     public HelicopterFile? Helicopter { get; set; }
+    public WalkFile? Walk { get; set; }
 }
 
 internal sealed class BarrelFile

@@ -91,25 +91,25 @@ public static partial class StealthTestScene
 
     /// <summary>
     /// The view cone: three boxes stepping wider away from the guard (what the guard feels) under one flat
-    /// see-through wedge on the floor (what the player sees), both ConeReach long.
+    /// see-through wedge on the floor (what the player sees), both <paramref name="reach"/> long.
     /// </summary>
-    private static GameObject Cone(World world, GameObject guard)
+    internal static GameObject Cone(World world, GameObject guard, float reach = ConeReach, float halfWidth = ConeHalfWidth)
     {
         var cone = world.Create("FOV_Cone", guard.Transform);
         cone.Layer = LayerMask.IgnoreRaycastLayer;
         for (int i = 0; i < 3; i++)
         {
-            float near = ConeReach * i / 3f, far = ConeReach * (i + 1) / 3f;
+            float near = reach * i / 3f, far = reach * (i + 1) / 3f;
             var box = cone.AddComponent<BoxCollider>();
             box.IsTrigger = true;
-            box.Size = new Vector3(2f * ConeHalfWidth * (i + 1) / 3f, 2.2f, far - near);
+            box.Size = new Vector3(2f * halfWidth * (i + 1) / 3f, 2.2f, far - near);
             box.Center = new Vector3(0f, 1.1f, (near + far) / 2f + 0.3f);
         }
         cone.AddComponent<FOV_Script>();
         var wedge = new MeshData { Name = "view cone" };
         var tip = new Vector3(0f, 0.03f, 0.3f);
-        var left = new Vector3(-ConeHalfWidth, 0.03f, ConeReach + 0.3f);
-        var right = new Vector3(ConeHalfWidth, 0.03f, ConeReach + 0.3f);
+        var left = new Vector3(-halfWidth, 0.03f, reach + 0.3f);
+        var right = new Vector3(halfWidth, 0.03f, reach + 0.3f);
         // Both faces, so the wedge shows from any side.
         wedge.AddQuad(tip, left, right, right, Color.White);
         wedge.AddQuad(tip, right, left, left, Color.White);
@@ -119,7 +119,7 @@ public static partial class StealthTestScene
         return cone;
     }
 
-    private static GameObject Marker(World world, GameObject guard, string name, Vector3 at, Vector3 size, Color color)
+    internal static GameObject Marker(World world, GameObject guard, string name, Vector3 at, Vector3 size, Color color)
     {
         var marker = world.Create(name, guard.Transform);
         marker.Transform.LocalPosition = at;
@@ -128,7 +128,7 @@ public static partial class StealthTestScene
         return marker;
     }
 
-    private static GameObject ViewCamera(World world, Transform parent, string name, Vector3 at, Transform lookAt)
+    internal static GameObject ViewCamera(World world, Transform parent, string name, Vector3 at, Transform lookAt)
     {
         var go = world.Create(name, parent);
         go.Transform.LocalPosition = at;

@@ -54,7 +54,7 @@ public static partial class StealthTestScene
     }
 
     /// <summary>A see-through beam: a pool of light on the floor and a column rising from it.</summary>
-    private static void Beam(World world, GameObject holder, float radius, float height)
+    internal static void Beam(World world, GameObject holder, float radius, float height)
     {
         var beam = world.Create("Beam", holder.Transform);
         beam.Transform.LocalPosition = Vector3.Zero;

@@ -56,7 +56,7 @@ public static partial class StealthTestScene
         return new Walk(player, hero, controller, tpcObject);
     }
 
-    private static void Buttons(Transform controls, FPS_Controller controller, WalkKeys keys)
+    internal static void Buttons(Transform controls, FPS_Controller controller, WalkKeys keys)
     {
         // The touch area lies under the buttons: a drag that starts on it turns the character.
         var area = UiFactory.MakeButton(controls, TouchAreaName, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000),

@@ -4,26 +4,35 @@ using Marksman.Engine.Physics;
 namespace Marksman.Game.Stealth;
 
 /// <summary>
-/// A volume round the walking character: touching anything that is not the player stops the walk's speed
-/// (<c>MoveSpeed</c> 0); leaving it gives the speed back, except for things tagged "sob".
+/// A volume just ahead of the walking character: walking it into a wall, a shut door or a guard's body stops the
+/// walk's speed (<c>MoveSpeed</c> 0) until the character has turned or stepped clear of every such thing; then
+/// the speed comes back, except on leaving things tagged "sob". Volumes (view cones, pause points, door and
+/// package volumes, spotlights) and the player's own parts never stop it.
 /// </summary>
 public sealed class HeroCollision : Component
 {
     /// <summary>The object holding the <see cref="FPS_Controller"/>.</summary>
     public GameObject? TPC;
 
+    private readonly HashSet<Collider> _touching = new();
+
+    /// <summary>How many solid things the volume touches now.</summary>
+    public int Touching => _touching.Count;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        Log("wnter");
-        if (StealthLinks.RootTagged(other, "Player")) return;
+        if (!Blocks(other) || !_touching.Add(other)) return;
         var controller = FPS_Controller.Of(World, TPC);
         if (controller != null) controller.MoveSpeed = 0f;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (StealthLinks.RootTagged(other, "Player") || StealthLinks.RootTagged(other, "sob")) return;
+        if (!_touching.Remove(other) || _touching.Count > 0 || StealthLinks.RootTagged(other, "sob")) return;
         var controller = FPS_Controller.Of(World, TPC);
         if (controller != null) controller.MoveSpeed = FPS_Controller.FreeMoveSpeed;
     }
+
+    // Solid things only: a trigger is somebody's volume, not a wall.
+    private static bool Blocks(Collider other) => !other.IsTrigger && !StealthLinks.RootTagged(other, "Player");
 }
