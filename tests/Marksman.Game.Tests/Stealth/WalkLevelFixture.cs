@@ -38,7 +38,8 @@ internal sealed class WalkLevelFixture : IDisposable
           "killTarget": 1,
           "escapes": [],
           "characters": [
-            { "name": "Inmate1", "kind": "inmate", "look": "inmate", "position": [-20, 0, 100], "yaw": 90 }
+            { "name": "Inmate1", "kind": "inmate", "look": "inmate", "position": [-20, 0, 100], "yaw": 90,
+              "path": [[-20, 0, 100], [-14, 0, 100]], "speed": 0.5, "tags": ["walker"] }
           ],
           "introCamera": { "length": 3, "path": [[0, 20, 170], [0, 16, 180]], "lookAt": [0, 0, 198] },
           "walk": {{walk}}
