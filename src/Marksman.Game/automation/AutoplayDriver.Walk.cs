@@ -81,7 +81,7 @@ public sealed partial class AutoplayDriver
             if (end != null) Steer(player.Transform, end.Transform.Position, sneak: false);
             return;
         }
-        if (Do(route[_walkStep], player.Transform, controller)) NextStep();
+        if (Do(route[_walkStep], stage, player.Transform, controller)) NextStep();
     }
 
     private void NextStep()
@@ -94,7 +94,7 @@ public sealed partial class AutoplayDriver
     }
 
     // One frame of a step; true once it is done.
-    private bool Do(WalkStep step, Transform player, FPS_Controller controller)
+    private bool Do(WalkStep step, WalkStage stage, Transform player, FPS_Controller controller)
     {
         switch (step.Action)
         {
@@ -102,15 +102,15 @@ public sealed partial class AutoplayDriver
                 return Steer(player, step.Point, step.Sneak);
             case WalkAction.WaitFor:
                 Keys.Reset();
-                return IgnoreWaits || WaitDone(step);
+                return IgnoreWaits || WaitDone(step, Part(stage, step.Name));
             case WalkAction.KnockOut:
-                return KnockOut(step.Name, player, controller);
+                return KnockOut(Part(stage, step.Name), player, controller);
             case WalkAction.Open:
-                return ActOnDoor(step.Name, KeyCode.E, controller);
+                return ActOnDoor(Part(stage, step.Name), KeyCode.E, controller);
             case WalkAction.Pick:
-                return ActOnDoor(step.Name, KeyCode.Q, controller);
+                return ActOnDoor(Part(stage, step.Name), KeyCode.Q, controller);
             case WalkAction.Press:
-                var button = World.Find(step.Name)?.GetComponent<SecurityButton>();
+                var button = Part(stage, step.Name)?.GetComponent<SecurityButton>();
                 return Act(KeyCode.X, button == null || button.Pressed, controller);
             default:
                 return Act(KeyCode.L, _acted && controller.Front is { ActiveInHierarchy: true }, controller);
@@ -144,13 +144,15 @@ public sealed partial class AutoplayDriver
         return off;
     }
 
-    private bool WaitDone(WalkStep step)
+    // A guard, door or button of the walk, by name (gone once a knocked-out guard is removed).
+    private static GameObject? Part(WalkStage stage, string name) => stage.Transform.Find(name)?.GameObject;
+
+    private bool WaitDone(WalkStep step, GameObject? guard)
     {
-        var guard = World.Find(step.Name);
         var alert = guard?.GetComponent<GuardAlert>();
         if (alert == null || alert.GuardDown) return true;
         bool holds = (step.Heading < 0 || guard!.GetComponent<PathFollower>() is { } patrol && patrol.NextWaypoint == step.Heading && !patrol.IsPaused)
-            && (step.Clear is not { } clear || !InCone(alert, clear));
+            && (step.Clear is not { } clear || Passed(alert, clear));
         if (!holds)
         {
             _conditionSince = float.NaN;
@@ -158,6 +160,19 @@ public sealed partial class AutoplayDriver
         }
         if (float.IsNaN(_conditionSince)) _conditionSince = (float)World.Time.TimeAsDouble;
         return World.Time.TimeAsDouble - _conditionSince >= step.After;
+    }
+
+    // The guard's cone has passed the point: the point lies behind the guard, both as it faces and as it walks
+    // (a guard turning at the end of its patrol still faces the old way), and outside its cone.
+    private static bool Passed(GuardAlert alert, Vector3 point)
+    {
+        var at = alert.Transform.Position;
+        var to = point - at;
+        to.Y = 0f;
+        if (Vector3.Dot(alert.Transform.Forward, to) >= 0f) return false;
+        if (alert.GetComponent<PathFollower>() is { Path: { } path } patrol && patrol.NextWaypoint < path.Count
+            && Vector3.Dot(path.GetPoint(patrol.NextWaypoint) - at, to) >= 0f) return false;
+        return !InCone(alert, point);
     }
 
     // Inside one of the boxes of the guard's view cone.
@@ -175,30 +190,29 @@ public sealed partial class AutoplayDriver
     }
 
     // Up behind the guard, facing it, then the blow; done once it is down.
-    private bool KnockOut(string name, Transform player, FPS_Controller controller)
+    private bool KnockOut(GameObject? guard, Transform player, FPS_Controller controller)
     {
-        var alert = World.Find(name)?.GetComponent<GuardAlert>();
+        var alert = guard?.GetComponent<GuardAlert>();
         if (alert == null || alert.GuardDown)
         {
             Keys.Reset();
             return alert == null || _actionFrames++ > FPS_Controller.ActionBlock * 60f;
         }
-        var guard = alert.Transform;
+        var body = alert.Transform;
         if (alert.PlayerBehind)
         {
             Keys.Hold(KeyCode.W, false);
-            var toGuard = guard.Position - player.Position;
+            var toGuard = body.Position - player.Position;
             float off = TurnTo(player, MathF.Atan2(toGuard.X, toGuard.Z) * 180f / MathF.PI);
             if (MathF.Abs(off) < 20f && Ready(controller, controller.HitButton)) Keys.Tap(KeyCode.F);
             return false;
         }
-        Steer(player, guard.Position - guard.Forward * BehindGuard, sneak: false);
+        Steer(player, body.Position - body.Forward * BehindGuard, sneak: false);
         return false;
     }
 
-    private bool ActOnDoor(string name, KeyCode key, FPS_Controller controller)
+    private bool ActOnDoor(GameObject? door, KeyCode key, FPS_Controller controller)
     {
-        var door = World.FindIncludingInactive(name);
         var swing = door?.GetComponent<DoorSwing>();
         return Act(key, swing == null || swing.Angle >= swing.OpenAngle, controller);
     }

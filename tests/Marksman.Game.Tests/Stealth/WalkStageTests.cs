@@ -48,6 +48,8 @@ public sealed class WalkStageTests
         Assert.False(world.FindIncludingInactive("WalkControls")!.ActiveSelf);
         Assert.True(world.FindIncludingInactive("SniperObjective")!.ActiveSelf);
         Assert.True(inmate.Enabled);
+        // The walk is over: the character left at its end is no longer looked for.
+        Assert.All(world.FindObjectsOfType<GuardAlert>(), g => Assert.False(g.Enabled));
 
         var result = Play(driver, bot);
         Assert.True(result.Outcome == AutoplayOutcome.Complete, result.Line);

@@ -98,7 +98,7 @@ public enum WalkAction
 
 /// <summary>
 /// One step of the bot's route: walk to <see cref="Point"/> (sneaking when asked), wait for the guard
-/// <see cref="Name"/> to head for its patrol point <see cref="Heading"/> with <see cref="Clear"/> out of its cone,
+/// <see cref="Name"/> to head for its patrol point <see cref="Heading"/> with <see cref="Clear"/> behind it, out of its cone,
 /// or act on the door, guard or button <see cref="Name"/>.
 /// </summary>
 public sealed record WalkStep(WalkAction Action)
@@ -111,7 +111,7 @@ public sealed record WalkStep(WalkAction Action)
     public bool Sneak { get; init; }
     /// <summary>The patrol point the waited-for guard must be heading to (-1: any).</summary>
     public int Heading { get; init; } = -1;
-    /// <summary>A point the waited-for guard's cone must not cover, or null.</summary>
+    /// <summary>A point the waited-for guard's cone must have passed (behind the guard, outside its cone), or null.</summary>
     public Vector3? Clear { get; init; }
     /// <summary>Seconds to stand on once the wait's condition holds.</summary>
     public float After { get; init; }

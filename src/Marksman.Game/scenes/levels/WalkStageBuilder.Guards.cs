@@ -47,7 +47,7 @@ internal static partial class WalkStageBuilder
 
             if (g.Patrol.Count >= 2)
             {
-                var path = WaypointPath.Create(world, g.Name + "Patrol", g.Patrol, parent: root.Transform);
+                var path = WaypointPath.Create(world, g.Name + "Patrol", g.Patrol, closed: g.Loop, parent: root.Transform);
                 var follower = guard.AddComponent<PathFollower>();
                 follower.Path = path;
                 follower.Speed = g.Speed;
@@ -88,8 +88,9 @@ internal static partial class WalkStageBuilder
         pause.AddComponent<GuardTrigger>();
     }
 
-    private static void Lights(World world, GameObject root, WalkData walk, Walker walker, WalkScreens screens)
+    private static List<SpotLight_Script> Lights(World world, GameObject root, WalkData walk, Walker walker, WalkScreens screens)
     {
+        var lights = new List<SpotLight_Script>();
         foreach (var l in walk.Spotlights)
         {
             var spot = world.Create(l.Name, root.Transform);
@@ -104,6 +105,7 @@ internal static partial class WalkStageBuilder
             catches.Obj = screens.SpotCaught;
             catches.Controls = screens.Controls;
             catches.FPS = walker.Player;
+            lights.Add(catches);
             StealthTestScene.Beam(world, spot, l.Radius, 7f);
             if (l.Sweep == Vector3.Zero) continue;
             var sweep = spot.AddComponent<LightSweep>();
@@ -111,5 +113,6 @@ internal static partial class WalkStageBuilder
             sweep.Reach = l.Sweep;
             sweep.Period = l.Period;
         }
+        return lights;
     }
 }

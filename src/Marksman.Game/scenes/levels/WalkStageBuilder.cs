@@ -30,7 +30,7 @@ internal static partial class WalkStageBuilder
         var screens = Screens(world, ui);
         var walker = Player(world, root, walk, screens);
         var guards = Guards(world, root, walk, walker, screens);
-        Lights(world, root, walk, walker, screens);
+        var lights = Lights(world, root, walk, walker, screens);
         Walls(world, root, walk.Walls);
         var doors = Doors(world, root, walk, walker);
         Package(world, root, walk, walker, screens, doors, guards);
@@ -47,6 +47,7 @@ internal static partial class WalkStageBuilder
         stage.HasPackage = walk.Package != null;
         stage.Route = walk.Route;
         stage.Guards.AddRange(guards.Select(g => (GameObject?)g.GameObject));
+        stage.Spotlights.AddRange(lights);
         // The hand-over piece retires its own object once its sound has played.
         var handOver = world.Create("HandOver", root.Transform).AddComponent<EnableControls>();
         handOver.controls = ui.Controls;

@@ -10,7 +10,7 @@ namespace Marksman.Game.Stealth;
 /// The on-foot stage of a level played before the sniper's: the objective's OK starts the walk behind the
 /// third-person camera with the walk's buttons and keys; reaching the stage's last point (with the package
 /// taken, where there is one) hands over through <see cref="EnableControls"/> to the rifle, whose cameras come
-/// on, and the sniper stage's walkers set off.
+/// on, the sniper stage's walkers set off, and the walk's guards and spotlights stand down.
 /// </summary>
 public sealed class WalkStage : Component
 {
@@ -32,6 +32,8 @@ public sealed class WalkStage : Component
     public List<GameObject?> Walkers = new();
     /// <summary>The guards of the walk (set walking at the start when there is no package to wait for).</summary>
     public List<GameObject?> Guards = new();
+    /// <summary>The spotlights of the walk.</summary>
+    public List<SpotLight_Script?> Spotlights = new();
     /// <summary>The walk has a package that sets the guards walking and lets the player out.</summary>
     public bool HasPackage;
     /// <summary>The route the autoplay bot walks.</summary>
@@ -76,6 +78,11 @@ public sealed class WalkStage : Component
         if (RifleModelCamera != null) RifleModelCamera.Enabled = true;
         if (Mission?.playerWeaponsHandler?.WeaponAt(Mission.playerWeaponsHandler.firstWeapon) is { } weapon) weapon.showAimingCrosshair = true;
         HandOverPiece?.EnableCarControls();
+        // The walk is over: its guards and lights no longer look for the character left standing at its end.
+        foreach (var guard in Guards)
+            if (guard != null && !guard.IsDestroyed && guard.GetComponent<GuardAlert>() is { } alert) alert.Enabled = false;
+        foreach (var light in Spotlights)
+            if (light != null && !light.IsDestroyed) light.Enabled = false;
         foreach (var walker in Walkers)
             if (walker != null && !walker.IsDestroyed && walker.GetComponent<PathFollower>() is { } follower) follower.Enabled = true;
     }
