@@ -157,7 +157,8 @@ internal sealed partial class LevelChecker
                         Bad(at + ".heading", guard.Patrol.Count == 0 ? $"'{name}' has no patrol" : $"must lie in 0..{guard.Patrol.Count - 1}, got {heading}");
                     step = step with
                     {
-                        Heading = heading, Clear = s.Clear == null ? null : Point(s.Clear, at + ".clear"),
+                        Heading = heading,
+                        Clear = s.Clear == null ? null : Point(s.Clear, at + ".clear"),
                         After = Within(s.After, at + ".after", 0f, 0f, MaxWalkSeconds),
                     };
                     break;
