@@ -11,6 +11,9 @@ namespace Marksman.Game.Scenes;
 // The walk's guards with their view cones drawn on the floor and their pause points, and its spotlights.
 internal static partial class WalkStageBuilder
 {
+    /// <summary>How far above the ground what the walk draws on the floor lies: clear of the cell block's floor.</summary>
+    public const float FloorLift = 0.13f;
+
     private static List<GuardAlert> Guards(World world, GameObject root, WalkData walk, Walker walker, WalkScreens screens)
     {
         var guards = new List<GuardAlert>();
@@ -59,6 +62,8 @@ internal static partial class WalkStageBuilder
 
             var alert = guard.AddComponent<GuardAlert>();
             alert.FOV_Cone = StealthTestScene.Cone(world, guard, g.ConeReach, g.ConeHalfWidth);
+            // Drawn just above the floors of the wing (cell block C's stands 0.12 above the ground).
+            alert.FOV_Cone.Transform.LocalPosition = new Vector3(0f, FloorLift, 0f);
             alert.FPS = walker.Player.Transform;
             alert.Hero = walker.Hero;
             alert.GP_Controls = screens.Controls;

@@ -150,6 +150,6 @@ internal static partial class WalkStageBuilder
         go.AddComponent<WalkEnd>().Stage = stage;
         // A ring of light on the floor shows where the walk ends.
         ShapeRenderer.Add(go, ShapeKind.Cylinder, new Vector3(MathF.Min(end.Size.X, end.Size.Z), 0.04f, MathF.Min(end.Size.X, end.Size.Z)),
-            new Color(0.3f, 0.9f, 0.4f, 0.3f), new Vector3(0f, 0.06f - end.Position.Y, 0f)).Lit = false;
+            new Color(0.3f, 0.9f, 0.4f, 0.3f), new Vector3(0f, FloorLift + 0.03f - end.Position.Y, 0f)).Lit = false;
     }
 }
