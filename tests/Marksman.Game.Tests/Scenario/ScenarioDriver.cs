@@ -114,12 +114,18 @@ internal sealed class ScenarioDriver
 
     private IEnumerable<Button> Buttons() => World.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled);
 
-    /// <summary>Skip, then the objective's OK, a frame after each: the rifle is in the player's hands.</summary>
+    /// <summary>
+    /// Skip, then the objective's OK, a frame after each: the rifle is in the player's hands. A level that opens on
+    /// foot is handed over at once, as if the walk had reached its end (the walk's own tests walk it).
+    /// </summary>
     public void TakeTheRifle()
     {
         Tap("Skip");
         Step();
         Tap("OK");
+        Step();
+        if (World.FindObjectOfType<Marksman.Game.Stealth.WalkStage>() is not { Walking: true } walk) return;
+        walk.HandOver();
         Step();
     }
 

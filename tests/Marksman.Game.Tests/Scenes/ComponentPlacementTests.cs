@@ -98,8 +98,6 @@ public sealed class ComponentPlacementTests
         [typeof(shake)] = "a screen with a shake button",
         // Prison levels: the walk, the intro before it, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
-        [typeof(HeroCollision)] = "prison levels (the walk)",
-        [typeof(SecButScript)] = "prison levels (the walk)",
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
         [typeof(ObjShow)] = "prison levels (the intro before the walk)",
         [typeof(ObjOk)] = "prison levels (the objective panels of the stages)",

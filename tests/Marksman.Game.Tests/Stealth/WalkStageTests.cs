@@ -3,6 +3,7 @@ using Marksman.Engine.Paths;
 using Marksman.Engine.Physics;
 using Marksman.Engine.Rendering;
 using Marksman.Game.Automation;
+using Marksman.Game.Scenes;
 using Marksman.Game.Stealth;
 using Marksman.Game.Tests.Scenario;
 using Marksman.Game.Tests.State;
@@ -26,7 +27,10 @@ public sealed class WalkStageTests
         var world = driver.World;
         var stage = driver.Find<WalkStage>();
         var inmate = world.Find("Inmate1")!.GetComponent<PathFollower>()!;
-        driver.TakeTheRifle();
+        driver.Tap("Skip");
+        driver.Step();
+        driver.Tap("OK");
+        driver.Step();
 
         Assert.True(stage.Walking);
         Assert.True(stage.Tpc!.Enabled);
@@ -69,6 +73,30 @@ public sealed class WalkStageTests
         Assert.True(result.Outcome == AutoplayOutcome.Fail, result.Line);
         Assert.True(driver.World.Find("guard2")!.GetComponent<GuardAlert>()!.PlayerDetected);
         Assert.False(driver.Find<WalkStage>().HandedOver);
+    }
+
+    /// <summary>Every shipped level with a walk.</summary>
+    public static TheoryData<int> LevelsWithAWalk()
+    {
+        var data = new TheoryData<int>();
+        foreach (int level in LevelLoader.Playable(20))
+            if (LevelLoader.LoadLevel(level).Walk != null) data.Add(level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithAWalk))]
+    public void The_bot_walks_every_level_s_walk_then_wins_its_sniper_stage(int level)
+    {
+        var driver = ScenarioDriver.Level(level);
+        var stage = driver.Find<WalkStage>();
+        var bot = AutoplayDriver.Attach(driver.World);
+
+        var result = Play(driver, bot);
+
+        Assert.True(result.Outcome == AutoplayOutcome.Complete, $"{result.Line} (walk at step {bot.WalkStep} of {stage.Route.Count})");
+        Assert.True(stage.HandedOver);
+        Assert.True(stage.Controller!.isOut);
     }
 
     // The volume ahead of the character is stopped by solid things, never by somebody's volume.

@@ -48,14 +48,26 @@ internal static partial class WalkStageBuilder
         stage.Route = walk.Route;
         stage.Guards.AddRange(guards.Select(g => (GameObject?)g.GameObject));
         stage.Spotlights.AddRange(lights);
-        // The hand-over piece retires its own object once its sound has played.
-        var handOver = world.Create("HandOver", root.Transform).AddComponent<EnableControls>();
-        handOver.controls = ui.Controls;
-        handOver.NewObj = screens.WalkObjective;
-        handOver.smallObj = screens.SniperObjective;
-        handOver.isSmallObj = true;
-        handOver.isPlaySound = true;
-        stage.HandOverPiece = handOver;
+        stage.Walker = walker.Player;
+        if (content.Prison is { } prison)
+        {
+            // The prison's sniper stage waits for the walk and hands over with its own objective; the man it covers
+            // sets off from where the walk ends, so he stays out of the scene until then.
+            prison.Stage.WaitsForWalk = true;
+            stage.SniperStage = prison.Stage;
+            prison.Escort.SetActive(false);
+        }
+        else
+        {
+            // The hand-over piece retires its own object once its sound has played.
+            var handOver = world.Create("HandOver", root.Transform).AddComponent<EnableControls>();
+            handOver.controls = ui.Controls;
+            handOver.NewObj = screens.WalkObjective;
+            handOver.smallObj = screens.SniperObjective;
+            handOver.isSmallObj = true;
+            handOver.isPlaySound = true;
+            stage.HandOverPiece = handOver;
+        }
         End(world, root, walk.End, stage);
 
         // The objective's OK starts the walk, not the rifle: the intro hands the walk's buttons over, the rifle's

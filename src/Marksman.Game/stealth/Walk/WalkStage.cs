@@ -38,6 +38,13 @@ public sealed class WalkStage : Component
     public bool HasPackage;
     /// <summary>The route the autoplay bot walks.</summary>
     public IReadOnlyList<WalkStep> Route = [];
+    /// <summary>
+    /// The prison's sniper stage that follows, or null: it then hands over with its own objective, and the man it
+    /// covers takes the walking character's place at the walk's end (he stays out of the scene until then).
+    /// </summary>
+    public PrisonStage? SniperStage;
+    /// <summary>The walking character's root object, which leaves the scene when the escort takes over.</summary>
+    public GameObject? Walker;
 
     /// <summary>The walk is being played.</summary>
     public bool Walking { get; private set; }
@@ -77,7 +84,13 @@ public sealed class WalkStage : Component
         if (GunView != null) GunView.Enabled = true;
         if (RifleModelCamera != null) RifleModelCamera.Enabled = true;
         if (Mission?.playerWeaponsHandler?.WeaponAt(Mission.playerWeaponsHandler.firstWeapon) is { } weapon) weapon.showAimingCrosshair = true;
-        HandOverPiece?.EnableCarControls();
+        if (SniperStage != null)
+        {
+            Walker?.SetActive(false);
+            SniperStage.Escort?.SetActive(true);
+            SniperStage.Begin();
+        }
+        else HandOverPiece?.EnableCarControls();
         // The walk is over: its guards and lights no longer look for the character left standing at its end.
         foreach (var guard in Guards)
             if (guard != null && !guard.IsDestroyed && guard.GetComponent<GuardAlert>() is { } alert) alert.Enabled = false;
