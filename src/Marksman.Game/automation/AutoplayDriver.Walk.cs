@@ -102,6 +102,8 @@ public sealed partial class AutoplayDriver
                 return Steer(player, step.Point, step.Sneak);
             case WalkAction.WaitFor:
                 Keys.Reset();
+                // Waiting, he faces the way on, so the guard he waits for is in view.
+                if (NextPoint(stage.Route) is { } next) TurnTo(player, Yaw(next - player.Position));
                 return IgnoreWaits || WaitDone(step, Part(stage, step.Name));
             case WalkAction.KnockOut:
                 return KnockOut(Part(stage, step.Name), player, controller);
@@ -117,6 +119,16 @@ public sealed partial class AutoplayDriver
         }
     }
 
+    // The next point the route walks to after the current step, or null.
+    private Vector3? NextPoint(IReadOnlyList<WalkStep> route)
+    {
+        for (int i = _walkStep + 1; i < route.Count; i++)
+            if (route[i].Action == WalkAction.To) return route[i].Point;
+        return null;
+    }
+
+    private static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+
     // Turns toward the point (A or D) and walks (W) once it faces it closely enough; true on arrival.
     private bool Steer(Transform player, Vector3 point, bool sneak)
     {
@@ -127,7 +139,7 @@ public sealed partial class AutoplayDriver
             Keys.Reset();
             return true;
         }
-        float off = TurnTo(player, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
+        float off = TurnTo(player, Yaw(to));
         Keys.Hold(KeyCode.W, MathF.Abs(off) < TurnFirst);
         Keys.Hold(KeyCode.LeftShift, sneak);
         return false;
@@ -137,7 +149,7 @@ public sealed partial class AutoplayDriver
     private float TurnTo(Transform player, float yaw)
     {
         var f = player.Forward;
-        float off = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * 180f / MathF.PI, yaw);
+        float off = Mathf.DeltaAngle(Yaw(f), yaw);
         // A frame's turn is about 1.8 degrees: closer than that it would only swing to and fro.
         Keys.Hold(KeyCode.D, off > 2f);
         Keys.Hold(KeyCode.A, off < -2f);
@@ -203,7 +215,7 @@ public sealed partial class AutoplayDriver
         {
             Keys.Hold(KeyCode.W, false);
             var toGuard = body.Position - player.Position;
-            float off = TurnTo(player, MathF.Atan2(toGuard.X, toGuard.Z) * 180f / MathF.PI);
+            float off = TurnTo(player, Yaw(toGuard));
             if (MathF.Abs(off) < 20f && Ready(controller, controller.HitButton)) Keys.Tap(KeyCode.F);
             return false;
         }
