@@ -56,6 +56,17 @@ public sealed class WalkLevelFileTests
         { "rename walk.route[1].to goTo", "walk.route[1].goTo", "unknown field 'goTo'" },
     };
 
+    [Fact]
+    public void A_prison_level_s_walk_must_end_where_its_escort_sets_off()
+    {
+        string shipped = File.ReadAllText(Path.Combine(LevelLoader.DefaultFolder, LevelLoader.FileNameFor(16)));
+        string text = LevelLoaderTests.Edit(shipped, "set walk.end.position [30, 1, 176]");
+
+        var e = Assert.Throws<LevelDataException>(() => LevelLoader.Parse(text, "stealth16.json", expectedLevel: 16));
+
+        Assert.Contains(e.Problems, p => p.Field == "walk.end" && p.Problem.Contains("where prison.escort sets off", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(BadWalks))]
     public void A_bad_walk_is_reported_by_file_field_and_problem(string edit, string field, string problem)

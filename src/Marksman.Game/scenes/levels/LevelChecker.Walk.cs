@@ -97,6 +97,13 @@ internal sealed partial class LevelChecker
         };
     }
 
+    // The man the sniper stage covers sets off where the walk ends, in the walker's place.
+    private void WalkMeetsEscort(WalkData walk, EscortData escort)
+    {
+        if (escort.Path.Count > 0 && !walk.End.Reaches(escort.Path[0], height: 0f))
+            Bad("walk.end", $"does not hold {Show(escort.Path[0])}, where prison.escort sets off: the man covered takes the walker's place there");
+    }
+
     private List<WalkGuardData> WalkGuards(List<WalkGuardFile?>? list)
     {
         var guards = new List<WalkGuardData>();

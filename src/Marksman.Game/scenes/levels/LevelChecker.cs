@@ -73,6 +73,7 @@ internal sealed partial class LevelChecker
         var prison = f.Prison == null ? null : Prison(f.Prison, characters, charactersOk);
         var helicopter = Helicopter(f.Helicopter, characters, charactersOk);
         var walk = f.Walk == null ? null : Walk(f.Walk);
+        if (walk != null && prison != null) WalkMeetsEscort(walk, prison.Escort);
 
         int inmates = characters.Count(c => c.IsTarget);
         int target = f.KillTarget ?? 0;
