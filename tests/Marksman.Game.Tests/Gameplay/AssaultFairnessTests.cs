@@ -26,16 +26,17 @@ public sealed class AssaultFairnessTests
         return AutoplayBot.Run(world, maxGameSeconds: 150, AutoplayMode.Human);
     }
 
-    // The helicopter levels 4 and 10 join the table when their files land.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
     [InlineData(11)]
     [InlineData(12)]
     [InlineData(13)]
