@@ -82,10 +82,8 @@ public sealed class ComponentPlacementTests
         [typeof(barrelKill)] = "Assault levels (barrels)",
         // The bank robbers' cue waits for a level where the player walks.
         [typeof(SoundScriptBankRobbers)] = "the walking player's levels (the bank robbers' cue)",
-        // Street pieces with no scene of today to stand in: a spring-back throttle for a driven vehicle (no level
-        // is driven) and a steering agent following another (people walk authored paths).
+        // A spring-back throttle for a driven vehicle: no level is driven.
         [typeof(RaceSliderScript)] = "a driven level (throttle slider)",
-        [typeof(navtest)] = "a street character that follows another",
         // Prison levels: the walk, the intro before it, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
