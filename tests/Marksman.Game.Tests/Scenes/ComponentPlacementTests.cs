@@ -70,20 +70,10 @@ public sealed class ComponentPlacementTests
         [typeof(EnemyAI)] = "Assault levels (enemies that shoot back)",
         [typeof(ScoreKeeper)] = "Assault levels (the kit's score keeper)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
-        // Street components: they land in the city's street levels.
-        // No street level has a bystander in the old car's way yet; the street fixture's scene test runs one over.
-        [typeof(CarHitScript)] = "a street level with someone in the old car's way",
-        // Sound cues for the player's own body walking into a volume: the marksman of the street levels stands
-        // still and has none, so they wait for the levels where the player walks.
-        [typeof(HostageSound)] = "the walking player's levels (a hostage's cry)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
-        // The bank robbers' cue waits for a level where the player walks.
-        [typeof(SoundScriptBankRobbers)] = "the walking player's levels (the bank robbers' cue)",
-        // A spring-back throttle for a driven vehicle: no level is driven.
-        [typeof(RaceSliderScript)] = "a driven level (throttle slider)",
         // Prison levels: the walk, the intro before it, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
