@@ -18,8 +18,12 @@ public sealed class MenuSceneryTests
     private static List<AudioSource> MenuMusic(ScenarioDriver d)
         => d.World.FindObjectsOfType<AudioSource>().Where(s => s.GameObject.Name == DeleteMM.MenuMusicName).ToList();
 
-    [Fact]
-    public void Menu_music_plays_once_on_through_the_menu_screens_and_stops_when_a_mission_starts()
+    [Theory]
+    [InlineData(GameScenes.GameplayScene)]
+    [InlineData(GameScenes.AssaultMode)]
+    [InlineData(GameScenes.Level1BankRobbery)]
+    [InlineData("cut1")]
+    public void Menu_music_plays_once_on_through_the_menu_screens_and_stops_where_play_begins(string play)
     {
         var d = ScenarioDriver.Game(GameScenes.MainMenu, level: 3);
         d.Step();
@@ -35,10 +39,9 @@ public sealed class MenuSceneryTests
             Assert.True(music.IsPlaying, menu);
         }
 
-        d.LoadScene(GameScenes.GameplayScene);
+        d.LoadScene(play);
         d.StepFrames(2);
         Assert.Empty(MenuMusic(d));
-        Assert.NotNull(d.World.Find("GP"));
     }
 
     [Fact]
