@@ -30,7 +30,14 @@ public sealed class GetawayRoadsideTests
     {
         var (driver, drive) = Handed();
         var man = driver.World.Find("Jaywalker")!;
-        if (steer is KeyCode key) driver.World.Input.SetKey(key, true);
+        // A swerve of a couple of metres, between the parked cars on either kerb.
+        if (steer is KeyCode key)
+        {
+            float start = drive.Transform.Position.Z;
+            driver.World.Input.SetKey(key, true);
+            driver.WaitUntil("the car has swerved", () => MathF.Abs(drive.Transform.Position.Z - start) >= 2.2f, maxFrames: 60);
+            driver.World.Input.SetKey(key, false);
+        }
         driver.WaitUntil("the car is past the crossing", () => drive.Transform.Position.X > GetawayRoadside.Crossing.X + 5f || drive.Outcome != GetawayOutcome.Driving,
             maxFrames: 60 * 10);
 
