@@ -175,6 +175,8 @@ public static class GameplayScene
         var picker = gp.AddComponent<Util.randomGPMusic>();
         picker.GP = gp;
         picker.sounds = [world.Audio.Clip(ClipLibrary.GameplayMusic)];
+        // The menus' music, kept across the menu screens, stops here.
+        gp.AddComponent<Util.DeleteMM>();
 
         var bank = world.Create("Audios");
         foreach (var (name, clip) in new[]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Marksman.Engine;
 using Marksman.Engine.Input;
+using Marksman.Engine.UI;
 
 namespace Marksman.Game.Story;
 
@@ -36,6 +37,12 @@ public sealed class GetawayDrive : Component
     /// <summary>The steering buttons.</summary>
     public SteerButton? Left, Right;
 
+    /// <summary>The throttle (0..1, springing back when let go); W or the up arrow hold it open.</summary>
+    public Slider? Throttle;
+
+    /// <summary>Metres a second more along the street with the throttle wide open.</summary>
+    public float ThrottleBoost = 8f;
+
     /// <summary>What stops the car at once (ground boxes: centre x, z and half sizes).</summary>
     public List<(Vector2 Centre, Vector2 Half)> Blocks = new();
 
@@ -66,8 +73,10 @@ public sealed class GetawayDrive : Component
             _speed = MathF.Max(0f, _speed - 14f * dt);
             steer = 0f;
         }
+        float throttle = input.GetKey(KeyCode.W) || input.GetKey(KeyCode.UpArrow) ? 1f : Throttle?.Value ?? 0f;
+        float speed = Outcome == GetawayOutcome.Spiked ? _speed : _speed + throttle * ThrottleBoost;
         var p = Transform.Position;
-        p.X += _speed * dt;
+        p.X += speed * dt;
         p.Z = Math.Clamp(p.Z + steer * SteerSpeed * dt, MinZ, MaxZ);
         Transform.Position = p;
         // Driving east (+x), left is +z; the car leans its nose into the turn.

@@ -39,6 +39,30 @@ public sealed class StreetLevelStoryTests
     }
 
     [Fact]
+    public void In_level_1_the_bodyguard_keeps_at_his_mans_shoulder_across_the_square_walking_as_he_goes()
+    {
+        var driver = ScenarioDriver.Level(1);
+        driver.TakeTheRifle();
+        var man = driver.World.Find("BriefCaseMan")!.Transform;
+        var guard = driver.World.Find("Bodyguard")!;
+        var legs = guard.GetComponentInChildren<Engine.Animation.ClipPlayer>()!;
+        var setOff = man.Position;
+        float farthest = 0f;
+        bool walked = false;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            driver.Step();
+            farthest = MathF.Max(farthest, Vector3.Distance(guard.Transform.Position, man.Position));
+            walked |= legs.IsPlaying("walk") && guard.GetComponent<NavAgent>()!.Velocity != Vector3.Zero;
+        }
+
+        Assert.True(Vector3.Distance(setOff, man.Position) > 20f, "the man should have crossed the square");
+        Assert.InRange(farthest, LevelContentBuilder.FollowDistance, LevelContentBuilder.FollowDistance + 1.5f);
+        Assert.True(walked, "the bodyguard should walk with his walk clip while he moves");
+        Assert.False(driver.Find<NewAllKill>().GameOver);
+    }
+
+    [Fact]
     public void In_level_7_the_robbers_stop_and_fire_a_burst_on_their_way_and_the_third_waits_for_the_first_shot()
     {
         var driver = ScenarioDriver.Level(7);

@@ -70,32 +70,10 @@ public sealed class ComponentPlacementTests
         [typeof(EnemyAI)] = "Assault levels (enemies that shoot back)",
         [typeof(ScoreKeeper)] = "Assault levels (the kit's score keeper)",
         [typeof(ActionCamera)] = "Assault levels (action-camera preset on the bullet)",
-        // Street components: they land in the city's street levels.
-        // No street level has a bystander in the old car's way yet; the street fixture's scene test runs one over.
-        [typeof(CarHitScript)] = "a street level with someone in the old car's way",
-        // Sound cues for the player's own body walking into a volume: the marksman of the street levels stands
-        // still and has none, so they wait for the levels where the player walks.
-        [typeof(HostageSound)] = "the walking player's levels (a hostage's cry)",
         // Explosive barrels.
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
-        // The front end: the menu plays no music that could follow the player into a level, and no screen orbits
-        // by a held button (the flag the held-button orbit reads).
-        [typeof(DeleteMM)] = "front end (menu music kept across scenes)",
-        [typeof(GuiButton)] = "a held-button orbit (with RotatingArround)",
-        // The bank robbers' cue waits for a level where the player walks.
-        [typeof(SoundScriptBankRobbers)] = "the walking player's levels (the bank robbers' cue)",
-        // Street pieces with no scene of today to stand in: a spring-back throttle for a driven vehicle (no level
-        // is driven), a straight per-frame mover and flat billboards (the city has no drifting scenery or
-        // billboards), a steering agent following another (people walk authored paths), a touch orbit held by a
-        // screen button (the rig orbits with MoveAround) and a camera punch bound to a button.
-        [typeof(RaceSliderScript)] = "a driven level (throttle slider)",
-        [typeof(MoveForward)] = "street scenery that drifts",
-        [typeof(navtest)] = "a street character that follows another",
-        [typeof(LookAtCamera)] = "street billboards",
-        [typeof(RotatingArround)] = "a held-button orbit (with GuiButton)",
-        [typeof(shake)] = "a screen with a shake button",
         // Prison levels: the walk, the intro before it, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
         [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",

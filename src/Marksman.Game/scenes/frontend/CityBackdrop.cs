@@ -39,6 +39,7 @@ internal static class CityBackdrop
         light.Intensity = 0.8f;
 
         var city = world.Create("City");
+        var lamps = new List<Util.LookAtCamera>();
         for (int gx = -9; gx <= 9; gx++)
             for (int gz = 1; gz <= 14; gz++)
             {
@@ -48,6 +49,7 @@ internal static class CityBackdrop
                 float h = 12f + Hash(i, 4) * Hash(i, 5) * (gz > 4 ? 110f : 50f);
                 var at = new Vector3(gx * 38f + Hash(i, 6) * 8f, 0f, gz * 40f + Hash(i, 7) * 8f);
                 Building(city, at, new Vector3(w, h, d), Facades[i % Facades.Length], i);
+                if (h > BackdropSky.LampHeight) lamps.Add(BackdropSky.RoofLamp(city, at + new Vector3(0f, h, 0f)));
             }
         // The rooftop the view is taken from: its parapet in the foreground.
         Shape(city, new Vector3(0f, 55.5f, -6f), new Vector3(60f, 1.2f, 1.2f), new Color(0.2f, 0.19f, 0.21f), lit: true);
@@ -59,6 +61,8 @@ internal static class CityBackdrop
         camera.FieldOfView = 55f;
         camera.FarClip = FogEnd;
         eye.AddComponent<RooftopPan>();
+        foreach (var lamp in lamps) lamp.cameraToLookAt = eye;
+        BackdropSky.Airliner(world);
     }
 
     // A block with a few rows of lit windows on the face toward the rooftop.

@@ -17,6 +17,7 @@ internal static class GunSelectBuilder
 {
     public static void Build(World world)
     {
+        MenuMusic.Keep(world);
         CityBackdrop.Build(world);
         var camera = world.Find("MenuCamera")!;
         var pan = camera.GetComponent<RooftopPan>()!;
@@ -30,7 +31,9 @@ internal static class GunSelectBuilder
         var navigator = FrontEndUi.Navigator(world);
         var back = shopObject.AddComponent<BackKeyButtons>();
 
-        shop.guns.AddRange(RifleModels.Build(world, camera.Transform, new Vector3(-0.62f, 0.04f, 1.8f)));
+        var left = new Vector2(-200, 0);
+        var (mount, kick) = RifleStand.Build(world, camera.Transform, new Vector3(-0.62f, 0.04f, 1.8f), t, left + new Vector2(0, -100));
+        shop.guns.AddRange(RifleModels.Build(world, mount, Vector3.Zero));
         for (int r = 1; r <= 3; r++)
         {
             shop.damage.Add(RifleCards.Damage[r - 1]);
@@ -44,12 +47,13 @@ internal static class GunSelectBuilder
         shop.unLockGunTextAssault.AddRange(RifleCards.LockedAssault);
 
         FrontEndUi.Label(t, "Heading", "CHOOSE YOUR RIFLE", 40f, FrontEndUi.Top, new Vector2(0, -FrontEndUi.BannerStrip - 34), new Vector2(700, 56), FrontEndUi.Gold);
-        var left = new Vector2(-200, 0);
         shop.GunNameText = FrontEndUi.Label(t, "GunName", "", 34f, c, left + new Vector2(0, 165), new Vector2(440, 50));
         shop.gun2 = Marker(t, "gun2", left + new Vector2(0, 122));
         shop.gun3 = Marker(t, "gun3", left + new Vector2(0, 122));
         shop.PreviousButton = FrontEndUi.Button(t, "Previous", "Previous", c, left + new Vector2(-120, -160), new Vector2(200, 52), shop.PreviousClicked).GameObject;
         shop.NextButton = FrontEndUi.Button(t, "Next", "Next", c, left + new Vector2(120, -160), new Vector2(200, 52), shop.NextClicked).GameObject;
+        // The rifle brought up kicks on its mount.
+        foreach (var step in new[] { shop.PreviousButton, shop.NextButton }) step.GetComponent<Button>()!.AddListener(kick.Shake_Onclick);
         shop.SelectButton = FrontEndUi.Button(t, "Select", "SELECT", c, left + new Vector2(0, -220), new Vector2(240, 56), shop.SelectClicked, primary: true, fontSize: 30f).GameObject;
         shop.UnloCkText = FrontEndUi.Label(t, "Locked", "", 22f, c, left + new Vector2(0, -220), new Vector2(440, 56), FrontEndUi.Muted);
 

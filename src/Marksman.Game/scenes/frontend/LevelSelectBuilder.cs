@@ -30,6 +30,7 @@ public static class LevelSelectBuilder
 
     public static void Build(World world)
     {
+        MenuMusic.Keep(world);
         CityBackdrop.Build(world);
         var canvas = FrontEndUi.Canvas(world, "Canvas");
         var t = canvas.Transform;

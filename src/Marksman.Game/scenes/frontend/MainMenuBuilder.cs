@@ -20,6 +20,8 @@ internal static class MainMenuBuilder
 
     public static void Build(World world)
     {
+        // Before the menu card, which is also called "MM".
+        MenuMusic.Keep(world);
         CityBackdrop.Build(world);
         // The slow pan across the skyline is the main menu's animation.
         world.Find("MenuCamera")?.AddComponent<mainmenuAnimation>();

@@ -163,6 +163,9 @@ internal sealed partial class LevelChecker
             if (!names.Add(one.Name)) Bad(at + ".name", $"'{one.Name}' is used twice");
             result.Add(one);
         }
+        for (int i = 0; i < list.Count; i++)
+            if (list[i]?.Follows is { } leader && (leader == list[i]!.Name || !names.Contains(leader)))
+                Bad($"characters[{i}].follows", $"'{leader}' is not another character of the level");
         if (needsInmate && !result.Any(c => c.IsTarget) && Problems.Count == 0) Bad("characters", "has no inmate to shoot");
         return result;
     }
@@ -200,6 +203,8 @@ internal sealed partial class LevelChecker
         var extras = Extras(c, at, path.Count, vehicles);
         foreach (var (field, clip) in new[] { ("idle", c.Idle), ("walk", c.Walk), ("scared", c.Scared), ("deathClip", c.DeathClip) })
             if (clip != null && !HumanClips.TryGet(clip, out _)) Bad($"{at}.{field}", $"'{clip}' is not a clip of the human rig");
+        if (c.Follows != null && path.Count > 0) Bad(at + ".path", "a character who follows another walks no path of his own");
+        if (c.Follows != null && c.Ride != null) Bad(at + ".follows", "a rider cannot follow anyone");
         if ((walker || flees) && path.Count < 2) Bad(at + ".path", $"needs at least 2 points for a {(walker ? "walker" : "character that flees")}, got {path.Count}");
         bool target = kind is CharacterKind.Inmate or CharacterKind.Enemy;
         bool staysToFire = Assault && c.Runner != null;
@@ -214,6 +219,7 @@ internal sealed partial class LevelChecker
             Speed = speed, Walker = walker, Flees = flees, IdleClip = c.Idle ?? "idle", WalkClip = c.Walk ?? "walk",
             ScaredClip = c.Scared, Health = extras.Health, DeathClip = c.DeathClip, DeathMirrored = c.DeathMirrored ?? false,
             Pedestrian = pedestrian, RunOver = runOver, RunsOnFirstShot = runsOnFirstShot, FacesPlayer = facesPlayer, Ride = extras.Ride, Runner = extras.Runner,
+            Follows = c.Follows,
         };
     }
 

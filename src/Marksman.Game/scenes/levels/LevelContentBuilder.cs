@@ -85,6 +85,7 @@ internal static partial class LevelContentBuilder
             if (c.Walker) intro.Humans.Add(go);
         }
 
+        Followers(everyone, characters);
         Briefcase(world, layout, intro, characters);
         var (objective, escapePoint) = EscapeTriggers(world, root, layout.Escapes);
         objective.Enemy = enemies.Select(e => (GameObject?)e).ToArray();

@@ -76,6 +76,8 @@ public sealed partial record CharacterData
     public RideData? Ride { get; init; }
     /// <summary>The armed runner's tuning, or null for one who does not stop to fire.</summary>
     public RunnerData? Runner { get; init; }
+    /// <summary>The character he keeps near, walking after him (a bodyguard), or null.</summary>
+    public string? Follows { get; init; }
 
     /// <summary>True for those who must be killed (inmates and street criminals).</summary>
     public bool IsTarget => Kind is CharacterKind.Inmate or CharacterKind.Enemy;

@@ -69,6 +69,7 @@ internal sealed partial class CharacterFile
     public bool? DeathMirrored { get; set; }
     public RideFile? Ride { get; set; }
     public RunnerFile? Runner { get; set; }
+    public string? Follows { get; set; }
 }
 
 internal sealed class EscapeFile

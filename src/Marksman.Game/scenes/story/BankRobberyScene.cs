@@ -98,6 +98,7 @@ internal static class BankRobberyScene
         controls.AddComponent<UIRect>().Stretch();
         drive.Left = Steer(controls, "LEFT  (A)", new Vector2(0f, 0f), new Vector2(40f, 110f));
         drive.Right = Steer(controls, "RIGHT  (D)", new Vector2(1f, 0f), new Vector2(-40f, 110f));
+        GetawayRoadside.Build(world, car, drive, controls);
         controls.SetActive(false);
         drive.Controls = controls;
         var small = PlaceholderUi.Label(s.Canvas, "SmallObjective", SmallObjective, new Vector2(0f, 250f), 26f).GameObject;

@@ -45,6 +45,8 @@ internal sealed class StoryStage
     public static StoryStage Build(World world, float length, string? music)
     {
         var stage = new StoryStage(world);
+        // The menus' music stops where the story's begins.
+        world.Create("MenuMusicOff").AddComponent<DeleteMM>();
         CityEnvironment.Build(world);
 
         var cam = world.Create("Main Camera");
