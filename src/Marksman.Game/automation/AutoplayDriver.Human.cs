@@ -51,6 +51,7 @@ public sealed partial class AutoplayDriver
         if (gp == null) return;
 
         var intro = gp.IntroCamera;
+        if (SkipIntro(intro) is { } skipIntro) { HumanClick(skipIntro); return; }
         if (Shown(gp.skipButton) && !Shown(intro?.Obj)) { HumanClick(gp.skipButton!); return; }
         if (Shown(intro?.Obj)) { HumanClick(intro!.Obj!.GetComponentInChildren<Button>()?.GameObject); return; }
         if (OnFoot()) return;

@@ -45,6 +45,7 @@ public sealed partial class AutoplayDriver
         if (gp == null) return;
 
         var intro = gp.IntroCamera;
+        if (SkipIntro(intro) is { } skipIntro) { TapThen(skipIntro, 2); return; }
         if (Shown(gp.skipButton) && !Shown(intro?.Obj)) { TapThen(gp.skipButton!, 2); return; }
         if (Shown(intro?.Obj)) { TapThen(intro!.Obj!.GetComponentInChildren<Button>()?.GameObject, 3); return; }
         if (OnFoot()) return;

@@ -210,4 +210,8 @@ public sealed partial class AutoplayDriver : Component
     }
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
+
+    // A level that opens on foot has a skip-intro button of its own while its camera flies.
+    private GameObject? SkipIntro(Npc.StartCamScript? intro)
+        => intro != null && intro.GameObject.ActiveInHierarchy ? World.Find(ObjShow.SkipIntroName) : null;
 }

@@ -35,6 +35,8 @@ public sealed class StartCamScript : Component
     public Image? HealthBar;
     /// <summary>The mission setup, which writes the objective text.</summary>
     public GamePlayScript? gp;
+    /// <summary>Show the objective panel once the flight is over; off where the intro's own pieces show it.</summary>
+    public bool ShowsObjective = true;
 
     // Levels whose first walker leaves with the briefcase walk instead of its own path.
     private static readonly int[] BriefcaseLevels = [1, 4, 5, 10];
@@ -46,7 +48,7 @@ public sealed class StartCamScript : Component
 
     protected override void Awake()
     {
-        if (!IsAssault) Invoke(nameof(DelayWait), CamLength + 1f);
+        if (!IsAssault && ShowsObjective) Invoke(nameof(DelayWait), CamLength + 1f);
     }
 
     /// <summary>Shows the objective panel now (after the flight, on skip, or at once in Assault).</summary>

@@ -115,12 +115,13 @@ internal sealed class ScenarioDriver
     private IEnumerable<Button> Buttons() => World.FindObjectsOfType<Button>().Where(b => b.IsActiveAndEnabled);
 
     /// <summary>
-    /// Skip, then the objective's OK, a frame after each: the rifle is in the player's hands. A level that opens on
-    /// foot is handed over at once, as if the walk had reached its end (the walk's own tests walk it).
+    /// Skip (a level that opens on foot has its own skip-intro button), then the objective's OK, a frame after each:
+    /// the rifle is in the player's hands. A level that opens on foot is handed over at once, as if the walk had
+    /// reached its end (the walk's own tests walk it).
     /// </summary>
     public void TakeTheRifle()
     {
-        Tap("Skip");
+        Tap(CanTap(Marksman.Game.Mission.ObjShow.SkipIntroName) ? Marksman.Game.Mission.ObjShow.SkipIntroName : "Skip");
         Step();
         Tap("OK");
         Step();

@@ -74,11 +74,8 @@ public sealed class ComponentPlacementTests
         [typeof(AddForce)] = "Assault levels (barrels)",
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
-        // Prison levels: the walk, the intro before it, doors, the break-out.
+        // Prison levels: the walk, doors, the break-out.
         [typeof(FPS_Runner)] = "prison levels (the walk)",
-        [typeof(IntroCamScript)] = "prison levels (the intro before the walk)",
-        [typeof(ObjShow)] = "prison levels (the intro before the walk)",
-        [typeof(ObjOk)] = "prison levels (the objective panels of the stages)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",

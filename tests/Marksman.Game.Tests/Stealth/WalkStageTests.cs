@@ -27,7 +27,7 @@ public sealed class WalkStageTests
         var world = driver.World;
         var stage = driver.Find<WalkStage>();
         var inmate = world.Find("Inmate1")!.GetComponent<PathFollower>()!;
-        driver.Tap("Skip");
+        driver.Tap("SkipIntro");
         driver.Step();
         driver.Tap("OK");
         driver.Step();

@@ -78,6 +78,7 @@ internal static partial class WalkStageBuilder
         mission.playerFPSCamera = null;
         mission.playerGunCamera = null;
         ui.OkButton.AddListener(stage.Begin);
+        Intro(world, content, ui);
         return stage;
     }
 
