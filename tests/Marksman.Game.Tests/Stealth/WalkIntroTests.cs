@@ -50,11 +50,14 @@ public sealed class WalkIntroTests
         Assert.False(driver.CanTap(ObjShow.SkipIntroName));
         Assert.Equal(1f, health.FillAmount);
         Assert.False(stage.Walking);
+        // The walker in his cell shows behind the objective, not a dark screen.
+        Assert.True(stage.Tpc!.Enabled);
+        Assert.False(stage.Keys!.Enabled);
 
         driver.Tap("OK");
         driver.Step();
         Assert.True(stage.Walking);
-        Assert.True(stage.Keys!.Enabled);
+        Assert.True(stage.Keys.Enabled);
         Assert.True(stage.WalkControls!.ActiveInHierarchy);
         Assert.False(dialog.ActiveInHierarchy);
         Assert.False(driver.CanTap("Skip"));

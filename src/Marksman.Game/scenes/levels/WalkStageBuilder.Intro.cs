@@ -5,6 +5,7 @@ using Marksman.Engine.Physics;
 using Marksman.Engine.UI;
 using Marksman.Game.Mission;
 using Marksman.Game.Scenes.Prefabs;
+using Marksman.Game.Stealth;
 
 namespace Marksman.Game.Scenes;
 
@@ -16,9 +17,10 @@ internal static partial class WalkStageBuilder
     /// <summary>The side of the volume at the flight's last point that ends the intro.</summary>
     public const float IntroEndSize = 6f;
 
-    private static void Intro(World world, LevelContent content, MissionUi ui)
+    private static void Intro(World world, LevelContent content, MissionUi ui, WalkStage stage)
     {
         var cam = content.Intro.GameObject;
+        stage.Intro = cam;
         // The pieces below show the objective; the camera's own controller only flies it and hands the level on at OK.
         content.Intro.ShowsObjective = false;
         var skip = ui.SkipButton.GameObject;

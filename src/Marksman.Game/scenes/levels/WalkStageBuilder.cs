@@ -78,7 +78,7 @@ internal static partial class WalkStageBuilder
         mission.playerFPSCamera = null;
         mission.playerGunCamera = null;
         ui.OkButton.AddListener(stage.Begin);
-        Intro(world, content, ui);
+        Intro(world, content, ui, stage);
         return stage;
     }
 

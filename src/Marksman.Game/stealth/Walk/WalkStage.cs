@@ -45,11 +45,19 @@ public sealed class WalkStage : Component
     public PrisonStage? SniperStage;
     /// <summary>The walking character's root object, which leaves the scene when the escort takes over.</summary>
     public GameObject? Walker;
+    /// <summary>The level's intro camera: once it is gone, the third-person camera shows behind the objective.</summary>
+    public GameObject? Intro;
 
     /// <summary>The walk is being played.</summary>
     public bool Walking { get; private set; }
     /// <summary>The walk is over and the rifle is in hand.</summary>
     public bool HandedOver { get; private set; }
+
+    protected override void Update()
+    {
+        if (Walking || HandedOver || Tpc == null || Tpc.Enabled || Intro == null || Intro.ActiveSelf) return;
+        Tpc.Enabled = true;
+    }
 
     /// <summary>The objective's OK: the walk begins.</summary>
     public void Begin()
