@@ -194,6 +194,8 @@ public sealed class PrisonLevelTests
         var driver = ScenarioDriver.Level(19);
         var world = driver.World;
         driver.TakeTheRifle();
+        // His runner sets him off a frame after the hand-over: hold him once he has set off.
+        driver.StepFrames(2);
         Escort(driver).GetComponent<PathFollower>()!.Enabled = false;
         driver.WaitUntil("the clock at 0", () => Shown(world, "TimeUp"), maxFrames: 60 * 110);
 

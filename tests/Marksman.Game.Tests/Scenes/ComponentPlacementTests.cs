@@ -75,7 +75,6 @@ public sealed class ComponentPlacementTests
         [typeof(barrelhitfire)] = "Assault levels (barrels)",
         [typeof(barrelKill)] = "Assault levels (barrels)",
         // Prison levels: the walk, doors, the break-out.
-        [typeof(FPS_Runner)] = "prison levels (the walk)",
         [typeof(DoubleDoor)] = "prison levels (doors)",
         [typeof(EdgeClimbTriggerActivate)] = "prison levels (the walk)",
         [typeof(PrisonBreakScript)] = "prison levels",

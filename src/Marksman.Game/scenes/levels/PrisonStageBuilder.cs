@@ -104,8 +104,15 @@ internal static partial class PrisonStageBuilder
         handOver.isSmallObj = true;
         handOver.isPlaySound = true;
 
+        // The escort's delayed start: switched on at the hand-over, its runner sets him off along his path.
+        var runnerHolder = world.Create("EscortRunner", root.Transform);
+        var runner = runnerHolder.AddComponent<FPS_Runner>();
+        runner.FPS = escort;
+        runnerHolder.SetActive(false);
+
         var stage = holder.AddComponent<PrisonStage>();
         stage.Intro = content.Intro.GameObject;
+        stage.Runner = runnerHolder;
         stage.Escort = escort;
         stage.Hero = hero;
         stage.Countdown = countdown?.GameObject;

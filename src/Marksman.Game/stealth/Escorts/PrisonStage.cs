@@ -18,6 +18,8 @@ public sealed class PrisonStage : Component
     public GameObject? Escort;
     /// <summary>His animated model.</summary>
     public GameObject? Hero;
+    /// <summary>Switched on at the hand-over: its runner sets the escort off along his path (null: at once).</summary>
+    public GameObject? Runner;
     /// <summary>The countdown's object, switched on at the hand-over (null: no countdown).</summary>
     public GameObject? Countdown;
     /// <summary>The hand-over of the controls and the objectives.</summary>
@@ -45,8 +47,8 @@ public sealed class PrisonStage : Component
     {
         if (Begun) return;
         Begun = true;
-        var follower = Follower(Escort);
-        if (follower != null) follower.Enabled = true;
+        if (Runner != null) Runner.SetActive(true);
+        else if (Follower(Escort) is { } follower) follower.Enabled = true;
         if (Hero != null) Play(Hero, "walk");
         Countdown?.SetActive(true);
         HandOver?.EnableCarControls();
